@@ -1,0 +1,6 @@
+namespace Foretide.Engine;
+
+public enum LoadSceneMode
+{
+    Single = 0,
+}

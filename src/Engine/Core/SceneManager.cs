@@ -1,0 +1,128 @@
+namespace Foretide.Engine;
+
+/// <summary>
+/// Scenes are built by code: each name is registered with a builder that creates the scene's
+/// objects. Loading a scene destroys every object of the old one (their OnDestroy runs) before
+/// the builder creates the new one; the new objects start on the next frame in build order.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, (int index, Action<Scene> build)> builders = new();
+    private static readonly List<string> order = new();
+    private static string? pendingSync;
+    private static AsyncOperation? pendingAsync;
+
+    /// <summary>Frames an asynchronous load takes to reach 0.9 (a code-built scene loads quickly).</summary>
+    public static int AsyncLoadFrames { get; set; } = 6;
+    private static int asyncFramesDone;
+
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+    public static event Action<Scene>? sceneUnloaded;
+
+    public static void Register(string name, Action<Scene> build)
+    {
+        if (!builders.ContainsKey(name)) order.Add(name);
+        builders[name] = (order.IndexOf(name), build);
+    }
+
+    public static bool IsRegistered(string name) => builders.ContainsKey(name);
+    public static IReadOnlyList<string> RegisteredScenes => order;
+
+    public static Scene GetActiveScene() => World.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
+
+    public static string? SceneNameByIndex(int index) => index >= 0 && index < order.Count ? order[index] : null;
+
+    /// <summary>Switches to the scene at the end of this frame.</summary>
+    public static void LoadScene(string name)
+    {
+        if (!builders.ContainsKey(name)) { Log.Error($"Scene '{name}' is not registered."); return; }
+        pendingSync = name;
+    }
+
+    public static void LoadScene(int buildIndex)
+    {
+        var name = SceneNameByIndex(buildIndex);
+        if (name is null) Log.Error($"No scene at index {buildIndex}."); else LoadScene(name);
+    }
+
+    public static AsyncOperation? LoadSceneAsync(string name)
+    {
+        if (!builders.ContainsKey(name)) { Log.Error($"Scene '{name}' is not registered."); return null; }
+        pendingAsync = new AsyncOperation(name);
+        asyncFramesDone = 0;
+        return pendingAsync;
+    }
+
+    public static AsyncOperation? LoadSceneAsync(int buildIndex)
+    {
+        var name = SceneNameByIndex(buildIndex);
+        return name is null ? null : LoadSceneAsync(name);
+    }
+
+    /// <summary>Loads a scene right away, outside the frame loop (hosts and tests start with it).</summary>
+    public static void LoadSceneNow(string name)
+    {
+        if (!builders.TryGetValue(name, out var entry)) throw new ArgumentException($"Scene '{name}' is not registered.");
+        Switch(name, entry);
+    }
+
+    internal static void ProcessPending()
+    {
+        if (pendingSync is not null)
+        {
+            var name = pendingSync;
+            pendingSync = null;
+            Switch(name, builders[name]);
+            return;
+        }
+        if (pendingAsync is not null)
+        {
+            var op = pendingAsync;
+            if (op.progress < 0.9f)
+            {
+                asyncFramesDone++;
+                op.progress = MathF.Min(0.9f, 0.9f * asyncFramesDone / Math.Max(1, AsyncLoadFrames));
+                return;
+            }
+            if (!op.allowSceneActivation) return;
+            pendingAsync = null;
+            Switch(op.SceneName, builders[op.SceneName]);
+            op.Complete();
+        }
+    }
+
+    private static void Switch(string name, (int index, Action<Scene> build) entry)
+    {
+        var old = World.LoadedScenes.ToList();
+        World.UnloadAll();
+        foreach (var s in old)
+        {
+            try { sceneUnloaded?.Invoke(s); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        Resources.UnloadUnusedAssets();
+        var scene = World.BeginScene(name, entry.index);
+        using (World.Batch())
+        {
+            try { entry.build(scene); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        try { sceneLoaded?.Invoke(scene, LoadSceneMode.Single); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal static void ResetState()
+    {
+        pendingSync = null;
+        pendingAsync = null;
+        sceneLoaded = null;
+        sceneUnloaded = null;
+    }
+
+    /// <summary>Forgets every registered scene (tests).</summary>
+    public static void ClearRegistry()
+    {
+        builders.Clear();
+        order.Clear();
+    }
+}

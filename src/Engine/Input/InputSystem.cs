@@ -1,0 +1,48 @@
+namespace Foretide.Engine;
+
+/// <summary>Drives the enabled actions each frame and keeps the cursor lock in step with one action.</summary>
+public static class InputSystem
+{
+    private static readonly List<InputAction> enabledActions = new();
+    private static readonly bool[] captured = new bool[3];
+
+    /// <summary>While this action is enabled the cursor is locked; while it is off, the cursor is free.</summary>
+    public static InputAction? CursorLockAction { get; set; }
+
+    /// <summary>Whether the window host should honour the cursor lock (off in tests).</summary>
+    public static bool ManageCursor { get; set; } = true;
+
+    internal static void Track(InputAction a)
+    {
+        if (!enabledActions.Contains(a)) enabledActions.Add(a);
+    }
+
+    internal static void Untrack(InputAction a) => enabledActions.Remove(a);
+
+    /// <summary>A mouse press that began on the UI stays the UI's until it is released.</summary>
+    public static void CaptureMouseButton(MouseButton b) => captured[(int)b] = true;
+
+    public static bool IsMouseButtonCaptured(MouseButton b) => captured[(int)b];
+
+    /// <summary>Runs the action callbacks for this frame's input.</summary>
+    public static void Update()
+    {
+        for (int i = 0; i < 3; i++)
+            if (!Input.GetMouseButton(i)) captured[i] = false;
+        foreach (var a in enabledActions.ToArray()) a.Update();
+        if (CursorLockAction is { } look && ManageCursor)
+        {
+            Cursor.lockState = look.enabled ? CursorLockMode.Locked : CursorLockMode.None;
+            Cursor.visible = !look.enabled;
+        }
+    }
+
+    internal static void ResetState()
+    {
+        enabledActions.Clear();
+        Array.Clear(captured);
+        CursorLockAction = null;
+        Cursor.lockState = CursorLockMode.None;
+        Cursor.visible = true;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Foretide.Engine;
+
+/// <summary>
+/// An upright capsule moved by <see cref="Move"/>: it slides along what it touches, climbs steps
+/// up to <see cref="stepOffset"/> and reports whether it stands on something.
+/// </summary>
+public sealed class CharacterController : Collider
+{
+    public Vector3 center { get; set; } = new(0f, 1f, 0f);
+    public float radius { get; set; } = 0.4f;
+    public float height { get; set; } = 2f;
+    public float stepOffset { get; set; } = 0.3f;
+    public float skinWidth { get; set; } = 0.02f;
+    public float slopeLimit { get; set; } = 45f;
+
+    public bool isGrounded { get; private set; }
+    public Vector3 velocity { get; private set; }
+    public CollisionFlags collisionFlags { get; private set; }
+
+    /// <summary>Which layers block the capsule.</summary>
+    public int collisionMask { get; set; } = LayerMask.AllLayers;
+
+    internal override WorldShape Shape(Vector3 position, Quaternion rotation)
+    {
+        var s = transform.lossyScale;
+        float r = radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+        float half = MathF.Max(0f, height * MathF.Abs(s.Y) * 0.5f - r);
+        var c = position + center * s;
+        return WorldShape.Capsule(c - Vector3.UnitY * half, c + Vector3.UnitY * half, r);
+    }
+
+    /// <summary>Moves by <paramref name="motion"/>, sliding along solid colliders.</summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        var start = transform.position;
+        var flags = CollisionFlags.None;
+        var pos = start;
+        // Move in small steps so that thin walls are not skipped.
+        float len = motion.Length();
+        int steps = Math.Max(1, (int)MathF.Ceiling(len / MathF.Max(0.05f, radius * 0.5f)));
+        var step = motion / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            pos += step;
+            flags |= Resolve(ref pos, step);
+        }
+        transform.position = pos;
+        collisionFlags = flags;
+        isGrounded = (flags & CollisionFlags.Below) != 0;
+        velocity = Time.deltaTime > 0f ? (pos - start) / Time.deltaTime : Vector3.Zero;
+        return flags;
+    }
+
+    private CollisionFlags Resolve(ref Vector3 pos, Vector3 step)
+    {
+        var flags = CollisionFlags.None;
+        for (int iter = 0; iter < 4; iter++)
+        {
+            var shape = Shape(pos, Quaternion.Identity);
+            var b = shape.Bounds();
+            bool any = false;
+            foreach (var c in Physics.LiveColliders())
+            {
+                if (ReferenceEquals(c, this) || c.isTrigger || ReferenceEquals(c.gameObject, gameObject)) continue;
+                if (!LayerMask.Contains(collisionMask, c.gameObject.layer)) continue;
+                var cs = c.Shape();
+                if (!cs.Bounds().Intersects(b)) continue;
+                if (!shape.Penetration(cs, out var dir, out float dist) || dist <= 1e-5f) continue;
+                // A low obstacle ahead is a step: lift over it instead of stopping.
+                if (dir.Y < 0.5f && dir.Y > -0.5f)
+                {
+                    var top = cs.Bounds().max.Y;
+                    var feet = pos.Y + (center.Y - height * 0.5f) * transform.lossyScale.Y;
+                    if (top - feet > 0f && top - feet <= stepOffset)
+                    {
+                        pos.Y += top - feet + skinWidth * 0.5f;
+                        flags |= CollisionFlags.Below;
+                        any = true;
+                        break;
+                    }
+                }
+                pos += dir * dist;
+                if (dir.Y > 0.7f) flags |= CollisionFlags.Below;
+                else if (dir.Y < -0.7f) flags |= CollisionFlags.Above;
+                else flags |= CollisionFlags.Sides;
+                any = true;
+                shape = Shape(pos, Quaternion.Identity);
+                b = shape.Bounds();
+            }
+            if (!any) break;
+        }
+        return flags;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Foretide.Engine;
+
+[Flags]
+public enum CollisionFlags
+{
+    None = 0,
+    Sides = 1,
+    Above = 2,
+    Below = 4,
+}

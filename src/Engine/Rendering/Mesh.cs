@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Foretide.Engine;
+
+/// <summary>
+/// Triangle mesh data. Triangles wind so that (b − a) × (c − a) points out of the surface.
+/// The window host uploads a mesh on first draw and again after <see cref="MarkChanged"/>.
+/// </summary>
+public sealed class Mesh
+{
+    public string name { get; set; } = "Mesh";
+    public Vector3[] vertices { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] normals { get; set; } = Array.Empty<Vector3>();
+    public Vector2[] uv { get; set; } = Array.Empty<Vector2>();
+    public Color[]? colors { get; set; }
+    public int[] triangles { get; set; } = Array.Empty<int>();
+
+    /// <summary>Bumped on every change so the renderer knows to upload again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The renderer's handle for the uploaded copy (opaque to the engine).</summary>
+    public object? GpuHandle { get; set; }
+
+    public Bounds bounds { get; private set; }
+
+    public void MarkChanged()
+    {
+        Version++;
+        RecalculateBounds();
+    }
+
+    public void RecalculateBounds()
+    {
+        if (vertices.Length == 0) { bounds = default; return; }
+        var mn = vertices[0]; var mx = vertices[0];
+        foreach (var v in vertices) { mn = Vector3.Min(mn, v); mx = Vector3.Max(mx, v); }
+        bounds = Bounds.FromMinMax(mn, mx);
+    }
+
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[vertices.Length];
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            var fn = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            n[a] += fn; n[b] += fn; n[c] += fn;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = VectorUtil.NormalizedOrZero(n[i]);
+        normals = n;
+    }
+
+    /// <summary>Joins several meshes, each placed by its matrix, into one (fewer draw calls).</summary>
+    public static Mesh Combine(IEnumerable<(Mesh mesh, Matrix4x4 matrix, Color? tint)> parts, string name = "Combined")
+    {
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var uvs = new List<Vector2>(); var cols = new List<Color>(); var t = new List<int>();
+        bool anyColor = false;
+        foreach (var (mesh, m, tint) in parts)
+        {
+            int start = v.Count;
+            anyColor |= tint is not null || mesh.colors is not null;
+            for (int i = 0; i < mesh.vertices.Length; i++)
+            {
+                v.Add(Vector3.Transform(mesh.vertices[i], m));
+                n.Add(i < mesh.normals.Length ? VectorUtil.NormalizedOrZero(Vector3.TransformNormal(mesh.normals[i], m)) : Vector3.UnitY);
+                uvs.Add(i < mesh.uv.Length ? mesh.uv[i] : Vector2.Zero);
+                var c = mesh.colors is not null && i < mesh.colors.Length ? mesh.colors[i] : Color.white;
+                cols.Add(tint is { } tc ? c * tc : c);
+            }
+            // A mirroring matrix turns the surface inside out; keep the winding outward.
+            bool flip = m.GetDeterminant() < 0f;
+            for (int i = 0; i + 2 < mesh.triangles.Length; i += 3)
+            {
+                t.Add(start + mesh.triangles[i]);
+                t.Add(start + mesh.triangles[flip ? i + 2 : i + 1]);
+                t.Add(start + mesh.triangles[flip ? i + 1 : i + 2]);
+            }
+        }
+        var result = new Mesh { name = name, vertices = v.ToArray(), normals = n.ToArray(), uv = uvs.ToArray(), triangles = t.ToArray(), colors = anyColor ? cols.ToArray() : null };
+        result.MarkChanged();
+        return result;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Foretide.Engine;
+
+public enum PrimitiveType { Cube, Sphere, Capsule, Cylinder, Plane, Quad }

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Foretide.Engine;
+
+/// <summary>A rectangle: x and y of its bottom-left corner, width and height (y up).</summary>
+public readonly record struct Rect(float x, float y, float width, float height)
+{
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
+    public Vector2 size => new(width, height);
+    public bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
+}

@@ -1,0 +1,3 @@
+namespace Foretide.Engine;
+
+public enum RenderMode { ScreenSpaceOverlay, WorldSpace }

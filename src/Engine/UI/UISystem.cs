@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace Foretide.Engine;
+
+/// <summary>
+/// Lays out every canvas once per frame and keeps the draw lists; routes the pointer to the
+/// topmost element under it. A press that lands on the UI is consumed: mouse-button actions do
+/// not see it.
+/// </summary>
+public static class UISystem
+{
+    private static readonly Dictionary<Canvas, List<UIDrawItem>> drawLists = new();
+    private static readonly List<Canvas> ordered = new();
+    private static IPointerHandler? hovered, pressed;
+    private static Canvas? pressedCanvas;
+
+    public static bool IsPointerOverUI { get; private set; }
+    public static GameObject? ObjectUnderPointer { get; private set; }
+
+    /// <summary>Root canvases in drawing order (lowest sorting order first).</summary>
+    public static IReadOnlyList<Canvas> Canvases => ordered;
+
+    public static IReadOnlyList<UIDrawItem> DrawList(Canvas c) => drawLists.TryGetValue(c, out var l) ? l : Array.Empty<UIDrawItem>();
+
+    public static Vector2 PointerPosition => Cursor.lockState == CursorLockMode.Locked
+        ? new Vector2(Screen.width * 0.5f, Screen.height * 0.5f)
+        : Input.mousePosition;
+
+    // ---- layout -----------------------------------------------------------------------------
+
+    public static void Layout()
+    {
+        drawLists.Clear();
+        ordered.Clear();
+        foreach (var c in Registry<Canvas>.All)
+            if (c.isActiveAndEnabled && c.isRootCanvas) ordered.Add(c);
+        ordered.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : 0);
+        foreach (var c in ordered)
+        {
+            var list = new List<UIDrawItem>();
+            var rt = c.GetComponent<RectTransform>() ?? c.gameObject.AddComponent<RectTransform>();
+            Rect root;
+            if (c.renderMode == RenderMode.ScreenSpaceOverlay)
+            {
+                float s = c.scaleFactor;
+                root = new Rect(0, 0, Screen.width / s, Screen.height / s);
+            }
+            else
+            {
+                var sz = rt.sizeDelta;
+                root = new Rect(-sz.X * rt.pivot.X, -sz.Y * rt.pivot.Y, sz.X, sz.Y);
+            }
+            rt.rect = root;
+            rt.layoutFrame = Time.frameCount;
+            Visit(c, c.gameObject, root, 1f, true, list);
+            drawLists[c] = list;
+        }
+    }
+
+    private static void Visit(Canvas canvas, GameObject go, Rect rect, float alpha, bool blocks, List<UIDrawItem> list)
+    {
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null)
+        {
+            alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+            blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
+        }
+        foreach (var comp in go.Components)
+        {
+            if (comp is Graphic g && g.isActiveAndEnabled)
+            {
+                if (g is Text txt) txt.EnsureLayout(rect);
+                var sel = go.GetComponent<Selectable>();
+                var tint = sel is not null && ReferenceEquals(sel.targetGraphic ?? g, g) ? sel.CurrentTint : Color.white;
+                list.Add(new UIDrawItem(g, rect, alpha * g.color.a, tint, canvas, blocks));
+            }
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.IsDestroyed || !child.activeSelf) continue;
+            var crt = child.GetComponent<RectTransform>();
+            var crect = crt is null ? rect : crt.ComputeIn(rect);
+            if (crt is not null) { crt.rect = crect; crt.layoutFrame = Time.frameCount; }
+            Visit(canvas, child, crect, alpha, blocks, list);
+        }
+    }
+
+    /// <summary>A rect transform's rectangle in screen pixels (bottom-left origin), for screen canvases.</summary>
+    public static Rect ToScreen(Canvas c, Rect r)
+    {
+        float s = c.scaleFactor;
+        return new Rect(r.x * s, r.y * s, r.width * s, r.height * s);
+    }
+
+    // ---- pointer ----------------------------------------------------------------------------
+
+    /// <summary>Routes this frame's pointer; runs before the input actions.</summary>
+    public static void ProcessPointer()
+    {
+        var screen = PointerPosition;
+        var (handler, hitObject, canvas, point) = HitTest(screen);
+        IsPointerOverUI = hitObject is not null;
+        ObjectUnderPointer = hitObject;
+
+        if (!ReferenceEquals(handler, hovered))
+        {
+            SafeCall(() => hovered?.OnPointerExit());
+            hovered = handler;
+            SafeCall(() => hovered?.OnPointerEnter());
+        }
+
+        if (Input.GetMouseButtonDown(0) && hitObject is not null)
+        {
+            InputSystem.CaptureMouseButton(MouseButton.Left);
+            pressed = handler;
+            pressedCanvas = canvas;
+            SafeCall(() => pressed?.OnPointerDown(point));
+        }
+        else if (Input.GetMouseButton(0) && pressed is not null && pressedCanvas is not null)
+        {
+            var p = ToCanvasPoint(pressedCanvas, screen) ?? point;
+            SafeCall(() => pressed.OnDrag(p));
+        }
+        if (Input.GetMouseButtonDown(1) && hitObject is not null) InputSystem.CaptureMouseButton(MouseButton.Right);
+
+        if (Input.GetMouseButtonUp(0) && pressed is not null)
+        {
+            var up = pressed;
+            pressed = null;
+            var p = pressedCanvas is not null ? ToCanvasPoint(pressedCanvas, screen) ?? point : point;
+            SafeCall(() => up.OnPointerUp(p));
+            if (ReferenceEquals(up, handler) && (up is not EngineObject eo || EngineObject.IsAlive(eo)))
+                SafeCall(up.OnPointerClick);
+        }
+        if (Input.mouseScrollDelta != 0f && handler is not null)
+            SafeCall(() => handler.OnScroll(Input.mouseScrollDelta));
+    }
+
+    private static void SafeCall(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private static Vector2? ToCanvasPoint(Canvas c, Vector2 screen)
+    {
+        if (c.renderMode == RenderMode.ScreenSpaceOverlay) return screen / c.scaleFactor;
+        var cam = Camera.main;
+        if (cam is null) return null;
+        var ray = cam.ScreenPointToRay(screen);
+        var n = c.transform.forward;
+        float denom = Vector3.Dot(n, ray.direction);
+        if (MathF.Abs(denom) < 1e-6f) return null;
+        float t = Vector3.Dot(c.transform.position - ray.origin, n) / denom;
+        if (t < 0f) return null;
+        var local = c.transform.InverseTransformPoint(ray.GetPoint(t));
+        return new Vector2(local.X, local.Y);
+    }
+
+    /// <summary>The topmost element under a screen point, with the handler that takes it.</summary>
+    public static (IPointerHandler? handler, GameObject? hit, Canvas? canvas, Vector2 point) HitTest(Vector2 screen)
+    {
+        for (int ci = ordered.Count - 1; ci >= 0; ci--)
+        {
+            var c = ordered[ci];
+            if (c.IsDestroyed || !c.isActiveAndEnabled) continue;
+            var p = ToCanvasPoint(c, screen);
+            if (p is null) continue;
+            var list = DrawList(c);
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var item = list[i];
+                var g = item.graphic;
+                if (g.IsDestroyed || !g.raycastTarget || !item.blocksRaycasts || !g.isActiveAndEnabled) continue;
+                if (!item.rect.Contains(p.Value)) continue;
+                IPointerHandler? h = null;
+                for (var t = g.transform; t is not null; t = t.parent)
+                {
+                    foreach (var comp in t.gameObject.Components)
+                        if (comp is IPointerHandler ph && comp is Behaviour b && b.isActiveAndEnabled) { h = ph; break; }
+                    if (h is not null || t.gameObject.GetComponent<Canvas>() is not null) break;
+                }
+                return (h, g.gameObject, c, p.Value);
+            }
+        }
+        return (null, null, null, Vector2.Zero);
+    }
+
+    internal static void ResetState()
+    {
+        drawLists.Clear();
+        ordered.Clear();
+        hovered = pressed = null;
+        pressedCanvas = null;
+        IsPointerOverUI = false;
+        ObjectUnderPointer = null;
+    }
+}
+
+/// <summary>The familiar question "is the pointer over the UI?".</summary>
+public static class EventSystem
+{
+    public static bool IsPointerOverGameObject() => UISystem.IsPointerOverUI;
+}
