@@ -1,0 +1,21 @@
+namespace Foretide.Engine;
+
+/// <summary>
+/// Text standing in the world (signs, name plates): drawn facing along the object's forward
+/// axis (readable from in front, that is from the side the object's -Z points to), centred on the object.
+/// <see cref="characterSize"/> is the height of a line in world units.
+/// </summary>
+public sealed class TextMesh3D : Behaviour
+{
+    public TextMesh3D() => Registry<TextMesh3D>.Add(this);
+
+    public string text { get; set; } = "";
+    public Color color { get; set; } = Color.white;
+    public float characterSize { get; set; } = 0.25f;
+    public TextAlignment alignment { get; set; } = TextAlignment.Center;
+    public FontWeight fontWeight { get; set; } = FontWeight.Regular;
+    /// <summary>Depth of the letters in world units (0 for flat text).</summary>
+    public float extrusion { get; set; }
+
+    protected override void OnCloned() => Registry<TextMesh3D>.Add(this);
+}
