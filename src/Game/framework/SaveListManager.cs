@@ -18,7 +18,7 @@ public sealed class SaveListManager : Behaviour
     /// <summary>The slots of the list.</summary>
     public List<string> saveNames = new();
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
     public string GetCurrentSaveName()
     {

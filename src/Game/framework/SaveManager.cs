@@ -36,7 +36,7 @@ public sealed class SaveManager : Behaviour
 
     // ---- lifecycle --------------------------------------------------------------------------
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance)
         {
@@ -48,7 +48,7 @@ public sealed class SaveManager : Behaviour
         LoadGame();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Instance != this || hourHandlerAdded) return;
         hourHandlerAdded = true;
@@ -60,12 +60,12 @@ public sealed class SaveManager : Behaviour
         if (HUDData.CurrentHour % 2 == 0) SaveGame();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) SaveGame();
     }
 
-    protected internal override void OnApplicationQuit() => SaveGame();
+    protected override void OnApplicationQuit() => SaveGame();
 
     // ---- store access -----------------------------------------------------------------------
 
