@@ -58,7 +58,7 @@ public sealed class HUD : Behaviour
     protected override void OnDestroy()
     {
         StopUpdatingData();
-        LevelManager.OnPointsChange -= UpdateCurrentLevel;
+        LevelManager.OnPointsChange = (LevelManager.OnPointsChange - UpdateCurrentLevel) ?? (() => { });
         HUDData.Save();
     }
 

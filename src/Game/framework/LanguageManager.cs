@@ -41,6 +41,9 @@ public sealed class LanguageManager : Behaviour
             }
         }
         isLoaded = true;
+        // Every text of the scene holds its key until now.
+        foreach (var text in FindObjectsOfType<Text>(includeInactive: true))
+            if (!string.IsNullOrWhiteSpace(text.text)) text.text = GetText(text.text.Trim());
     }
 
     private void Flatten(JsonElement e, string path)

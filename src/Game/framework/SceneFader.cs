@@ -131,7 +131,7 @@ public sealed class SceneFader : Behaviour
     {
         foreach (var (group, row, key, value, sign) in Rows)
         {
-            var text = dailyStatisticsCanvas!.transform.Find(group)?.Find(row)?.gameObject.GetComponent<Text>();
+            var text = FindNamed(dailyStatisticsCanvas!.transform, group)?.Find(row)?.gameObject.GetComponent<Text>();
             if (text is null)
             {
                 Log.Warning($"The statistics screen has no row '{group}/{row}'.");
@@ -140,6 +140,18 @@ public sealed class SceneFader : Behaviour
             var replacements = new Dictionary<string, string> { ["{keyOne}"] = FormatRow(value(), sign) };
             LanguageManager.Localize(key, replacements, text);
         }
+    }
+
+    /// <summary>The first object of that name at or below the root, depth first.</summary>
+    private static Transform? FindNamed(Transform root, string name)
+    {
+        if (root.name == name) return root;
+        foreach (var child in root.Children)
+        {
+            var found = FindNamed(child, name);
+            if (found is not null) return found;
+        }
+        return null;
     }
 
     private static string FormatRow(int value, RowSign sign)
