@@ -51,15 +51,31 @@ public sealed class GameWorld : IDisposable
         Host.Step();
     }
 
-    /// <summary>A new process on the same data folder: the statics are gone, the files stay.</summary>
+    /// <summary>
+    /// Quits, then starts a new process on the same data folder: the statics are gone, the files
+    /// stay. The new world owns the folder from then on.
+    /// </summary>
     public GameWorld Restart()
     {
         World.Quit();
+        handedOver = true;
         return new GameWorld(DataDir);
     }
+
+    private bool handedOver;
 
     /// <summary>Presses a key for one frame and releases it on the next.</summary>
     public void Tap(Key key) => Host.Tap(key);
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        if (handedOver) return;
+        world.Dispose();
+        if (DataDirOverride is not null)
+        {
+            try { Directory.Delete(DataDirOverride, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
 }
