@@ -64,7 +64,7 @@ public sealed class LanguageManager : Behaviour
         if (isLoaded && (localizedText.TryGetValue(scene + "." + key, out var found) || localizedText.TryGetValue(scene + "." + key.ToLowerInvariant(), out found)))
             result = Fill(found, replacements);
         else
-            result = Fill(key.Replace('_', ' '), replacements);
+            result = Fallback(key, replacements);
         if (textComponent is not null && textComponent) textComponent.text = result;
         return result;
     }
@@ -73,9 +73,24 @@ public sealed class LanguageManager : Behaviour
     public static string Localize(string key, Dictionary<string, string>? replacements = null, Text? textComponent = null)
     {
         if (Instance is not null && Instance) return Instance.GetText(key, replacements, textComponent);
-        var result = Fill(key.Replace('_', ' '), replacements);
+        var result = Fallback(key, replacements);
         if (textComponent is not null && textComponent) textComponent.text = result;
         return result;
+    }
+
+    /// <summary>A key without a translation: blanks for "_", placeholders (which may hold "_" themselves) filled.</summary>
+    private static string Fallback(string key, Dictionary<string, string>? replacements)
+    {
+        if (replacements is null) return key.Replace('_', ' ');
+        var marks = new List<string>();
+        foreach (var pair in replacements)
+        {
+            key = key.Replace(pair.Key, "\u0001" + marks.Count + "\u0002");
+            marks.Add(pair.Value);
+        }
+        key = key.Replace('_', ' ');
+        for (int i = 0; i < marks.Count; i++) key = key.Replace("\u0001" + i + "\u0002", marks[i]);
+        return key;
     }
 
     private static string Fill(string text, Dictionary<string, string>? replacements)

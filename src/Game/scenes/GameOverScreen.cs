@@ -6,7 +6,7 @@ namespace Foretide.Game;
 /// <summary>The game-over dialog of a closed bank and the darkening screen effect behind it.</summary>
 public static class GameOverScreen
 {
-    /// <summary>Builds the dialog and the effect (both hidden by the game-over manager at start) and wires them to it.</summary>
+    /// <summary>Builds the dialog and the effect (both hidden until the manager shows them) and wires them to it.</summary>
     public static void Build(GameOverManager manager)
     {
         var effect = Canvas.Create("Game Over Effect", sortingOrder: 40);
@@ -29,5 +29,8 @@ public static class GameOverScreen
 
         manager.gameOverDialogCanvas = canvas.gameObject;
         manager.startOverButton = button;
+        // Hidden until a closed bank's delay has run.
+        effect.gameObject.SetActive(false);
+        canvas.gameObject.SetActive(false);
     }
 }
