@@ -16,7 +16,7 @@ public static class LanguageFileAudit
     /// <summary>Calls whose first string literal is a localisation key. Extend when the game adds such a call.</summary>
     public static readonly string[] KeyCalls =
     {
-        "GetText", "Localize", "Translate.get", "ShowNotification", "AddHoverWarning", "ShowWarning", "SetKey",
+        "GetText", "Localize", "Translate.get", "ShowNotification", "AddHoverWarning", "ShowWarning", "SetKey", "LanguageText",
     };
 
     private static readonly Regex Placeholder = new(@"\{key(?:One|Two|Three|Four|_one|_two|_three|_four)\}", RegexOptions.Compiled);
