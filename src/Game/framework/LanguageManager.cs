@@ -229,7 +229,6 @@ public sealed class LanguageManager : Behaviour
         StoreSettingsManager.StoreData(SettingsContext, SettingsKey, language);
         LoadLanguage(language);
         LocalizeAllText();
-        ShowLanguageInDropdown();
         RaiseLanguageChanged();
     }
 
@@ -262,9 +261,13 @@ public sealed class LanguageManager : Behaviour
             else continue;
             t.isRightToLeftText = currentLanguage == ArabicLanguage;
         }
-        if (!anyGone) return;
-        foreach (var gone in managedTexts.Where(t => t is null || !t).ToList()) originalTextMap.Remove(gone);
-        managedTexts.RemoveAll(t => t is null || !t);
+        if (anyGone)
+        {
+            foreach (var gone in managedTexts.Where(t => t is null || !t).ToList()) originalTextMap.Remove(gone);
+            managedTexts.RemoveAll(t => t is null || !t);
+        }
+        // The dropdown's label is one of the scene's texts: it shows the language, not a translation.
+        ShowLanguageInDropdown();
     }
 
     private void RaiseLanguageChanged()
@@ -306,7 +309,7 @@ public sealed class LanguageManager : Behaviour
         ShowLanguageInDropdown();
     }
 
-    // The dropdown always shows the current language: after a pick, and after a change from code.
+    // The dropdown always shows the current language: after a pick, a change from code and every re-translation.
     private void ShowLanguageInDropdown()
     {
         var d = boundDropdown;

@@ -73,6 +73,9 @@ public class LanguageSwitchTests : LocalisationFixture
         Assert.Equal("銀行へようこそ", welcome.text);
         Assert.Equal(2, raised);
 
+        manager.LocalizeAllText(); // the label is a scene text too, but keeps showing the language
+        Assert.Equal("Japanese", Label);
+
         manager.OnDropdownValueChanged(15); // outside the list: ignored
         manager.OnDropdownValueChanged(-1);
         Assert.Equal("Japanese", LanguageManager.CurrentLanguage);
