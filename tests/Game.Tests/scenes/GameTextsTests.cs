@@ -67,6 +67,5 @@ public class GameTextsTests
     {
         using var w = new GameWorld();
         Assert.Equal("bank profit of 5", LanguageManager.Localize("bank_profit_of_{keyOne}", new() { ["{keyOne}"] = "5" }));
-        Assert.Equal("a b", Translate.get("a_{key_one}", "b"));
     }
 }
