@@ -53,8 +53,13 @@ public static class HudScreen
         hud.currentDayText.fontWeight = FontWeight.Bold;
         hud.currentDayText.rectTransform.Place(new Vector2(1, 0), new Vector2(130, 44), new Vector2(-20, 22));
 
+        foreach (var value in new[] { hud.customerMoney, hud.bankProfit, hud.clock, hud.currentDayText, hud.bankLevelValue, hud.bankMoneyText, hud.bankProfitText, points })
+            KeepOutOfTranslation(value!);
         return hud;
     }
+
+    /// <summary>Numbers and times are not keys: a language change leaves them as they are.</summary>
+    private static void KeepOutOfTranslation(Text value) => value.gameObject.AddComponent<TextData>().canBeTranslated = false;
 
     private static (Text value, Text popup) BalanceRow(Transform parent, string name, string key, float y)
     {

@@ -63,6 +63,22 @@ public class GameTextsTests
     }
 
     [Fact]
+    public void ALanguageChangeTranslatesTheLabelsAndLeavesTheValues()
+    {
+        using var w = new GameWorld();
+        w.LoadGame();
+        w.Host.StepSeconds(3f);
+        HUDData.AddBankProfitRaw(5000);
+        var hud = HUD.Instance!;
+        var clock = hud.clock!.text;
+        LanguageManager.Instance!.SetLanguage("French");
+        Assert.Equal("Fonds des clients", GameObject.Find("HUD Canvas/Balances/Customer Money/Label")!.GetComponent<Text>()!.text);
+        Assert.Equal(clock, hud.clock.text);
+        Assert.Equal("25.0k", hud.bankProfit!.text);
+        Assert.Equal("20.0k", hud.customerMoney!.text);
+    }
+
+    [Fact]
     public void WithoutALanguageManagerAKeyReadsWithBlanksAndFilledPlaceholders()
     {
         using var w = new GameWorld();
