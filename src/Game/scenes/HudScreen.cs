@@ -31,6 +31,7 @@ public static class HudScreen
         level.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(560, 120), new Vector2(0, -28));
         var levelLabel = UIKit.Label("Level Label", level.transform, "bank_level", 26, TextAlignment.Left, LabelColor);
         levelLabel.rectTransform.Place(new Vector2(0, 1), new Vector2(330, 40), new Vector2(28, -16));
+        ScreenText.Fit(levelLabel);
         hud.bankLevelValue = UIKit.Label("Level Value", level.transform, "1", 34, TextAlignment.Right, UIKit.TextColor);
         hud.bankLevelValue.fontWeight = FontWeight.Bold;
         hud.bankLevelValue.rectTransform.Place(new Vector2(1, 1), new Vector2(160, 44), new Vector2(-28, -14));
@@ -49,6 +50,7 @@ public static class HudScreen
         hud.clock.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(280, 80), new Vector2(0, -14));
         var dayLabel = UIKit.Label("Day Label", time.transform, "day", 28, TextAlignment.Right, LabelColor);
         dayLabel.rectTransform.Place(new Vector2(0, 0), new Vector2(150, 44), new Vector2(20, 22));
+        ScreenText.Fit(dayLabel);
         hud.currentDayText = UIKit.Label("Day Value", time.transform, "1", 32, TextAlignment.Left, UIKit.TextColor);
         hud.currentDayText.fontWeight = FontWeight.Bold;
         hud.currentDayText.rectTransform.Place(new Vector2(1, 0), new Vector2(130, 44), new Vector2(-20, 22));
@@ -67,6 +69,7 @@ public static class HudScreen
         row.Place(new Vector2(0, 1), new Vector2(544, 60), new Vector2(28, y));
         var label = UIKit.Label("Label", row.transform, key, 26, TextAlignment.Left, LabelColor);
         label.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(300, 44), Vector2.Zero, new Vector2(0, 0.5f));
+        ScreenText.Fit(label);
         var value = UIKit.Label("Value", row.transform, "0", 40, TextAlignment.Right, MoneyColor);
         value.fontWeight = FontWeight.Bold;
         value.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(240, 56), Vector2.Zero, new Vector2(1, 0.5f));
