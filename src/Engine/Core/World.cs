@@ -392,13 +392,23 @@ public static class World
     /// <summary>Destroys every object of the loaded scenes (not the persistent one), now.</summary>
     internal static void UnloadAll()
     {
-        foreach (var s in scenes.ToList())
+        var unloading = scenes.ToList();
+        // An object made while the old scene is torn down (in an OnDestroy, say) lands in that
+        // scene too; it goes with it, so nothing of the old scene outlives the load.
+        for (int pass = 0; pass < 16; pass++)
         {
-            foreach (var root in s.RootObjects.ToList()) DestroyGameObject(root);
-            s.isLoaded = false;
+            bool any = false;
+            foreach (var s in unloading)
+                foreach (var root in s.RootObjects.ToList())
+                {
+                    DestroyGameObject(root);
+                    any = true;
+                }
+            FlushDestroys();
+            if (!any) break;
         }
+        foreach (var s in unloading) s.isLoaded = false;
         scenes.Clear();
-        FlushDestroys();
     }
 
     internal static Scene BeginScene(string name, int buildIndex)
