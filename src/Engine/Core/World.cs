@@ -66,6 +66,7 @@ public static class World
         AudioListener.Reset();
         RenderSettings.Reset();
         Application.ResetQuit();
+        Resources.UnloadUnusedAssets();
         ResetHooks?.Invoke();
     }
 
@@ -482,7 +483,7 @@ public static class World
 
     // ---- quit -------------------------------------------------------------------------------
 
-    /// <summary>Tells every behaviour that the application quits (once).</summary>
+    /// <summary>Tells every behaviour that the application quits (once), then saves the preferences.</summary>
     public static void Quit()
     {
         if (IsQuitting) return;
@@ -493,5 +494,7 @@ public static class World
             catch (Exception e) { Log.Exception(e); }
         }
         Invoke(ApplicationQuitting);
+        // Preferences written while quitting (or not yet saved) reach the disk.
+        PlayerPrefs.Save();
     }
 }
