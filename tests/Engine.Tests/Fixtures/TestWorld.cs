@@ -48,7 +48,6 @@ public sealed class TestWorld : IDisposable
         CultureInfo.CurrentUICulture = uiCulture;
         Application.dataFolder = dataFolder;
         Time.timeScale = 1f;
-        Physics.queriesHitTriggers = true;
         PlayerPrefs.Unload();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
