@@ -162,6 +162,38 @@ public class UIClickTests
     }
 
     [Fact]
+    public void AClickOnAWorldSpaceCanvasIsConsumedToo()
+    {
+        using var w = new TestWorld();
+        var s = new ClickScene();
+        s.Canvas.gameObject.SetActive(false);
+        var cam = new GameObject("Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
+        var board = Canvas.Create("Board", RenderMode.WorldSpace);
+        board.transform.position = new Vector3(0, 0, 5);
+        board.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        board.GetComponent<RectTransform>()!.sizeDelta = new Vector2(200, 100);
+        var key = new GameObject("Key", board.transform);
+        key.AddComponent<RectTransform>().Stretch();
+        key.AddComponent<Image>();
+        int keyClicks = 0;
+        key.AddComponent<Button>().onClick.AddListener(() => keyClicks++);
+        w.Step();
+
+        w.Host.ClickAt(new Vector2(640, 360)); // straight ahead, through the board
+        Assert.Equal(1, keyClicks);
+        Assert.Equal(0, s.Started);
+
+        w.Host.ClickAt(new Vector2(1200, 700)); // well beside the 2 m × 1 m board
+        Assert.Equal(1, keyClicks);
+        Assert.Equal(1, s.Started);
+
+        cam.transform.rotation = Shapes.Yaw(180f); // the board is behind the camera
+        w.Host.ClickAt(new Vector2(640, 360));
+        Assert.Equal(1, keyClicks);
+        Assert.Equal(2, s.Started);
+    }
+
+    [Fact]
     public void ButtonListenersRunPersistentOnesFirstAndSurviveAThrowingOne()
     {
         using var w = new TestWorld();
