@@ -101,6 +101,30 @@ public class DestroyTests
     }
 
     [Fact]
+    public void TwoDestroyedObjectsAreStillTwoDifferentObjects()
+    {
+        using var w = new TestWorld();
+        var a = TestWorld.Probe("a");
+        var b = TestWorld.Probe("b");
+        var c = TestWorld.Probe("c");
+        var list = new List<LifecycleProbe> { a, b, c };
+        EngineObject.Destroy(a.gameObject);
+        EngineObject.Destroy(b.gameObject);
+        w.Step();
+
+        Assert.True(a == null && b == null);
+        Assert.False(a == b);
+        Assert.False(a.Equals(b));
+        Assert.True(a.Equals(null));
+        Assert.Equal(1, list.IndexOf(b));
+        list.Remove(b);
+        Assert.Same(a, list[0]);
+        Assert.Same(c, list[1]);
+        list.RemoveAll(x => x == null);
+        Assert.Same(c, Assert.Single(list));
+    }
+
+    [Fact]
     public void DestroyingAComponentLeavesItsObject()
     {
         using var w = new TestWorld();
