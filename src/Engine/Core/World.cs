@@ -41,6 +41,14 @@ public static class World
     /// <summary>Clears the whole world: used by hosts at start-up and by tests between cases.</summary>
     public static void Reset()
     {
+        // Whatever the last world held now counts as gone, so stale singletons read as none.
+        foreach (var root in scenes.SelectMany(sc => sc.RootObjects).Concat(Persistent.RootObjects).ToList())
+        {
+            var comps = new List<Component>();
+            root.CollectInChildren(comps, includeInactive: true);
+            foreach (var c in comps) c.IsDestroyed = true;
+            MarkTreeDestroyed(root.transform);
+        }
         updateList.Clear(); lateUpdateList.Clear(); updateHoles = lateHoles = 0;
         pendingStart.Clear(); pendingDestroy.Clear(); pendingDestroySet.Clear();
         batchDepth = 0; batchAwake.Clear();
