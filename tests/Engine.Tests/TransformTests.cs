@@ -124,6 +124,8 @@ public class TransformTests
     [InlineData(80f, 270f, 120f)]
     [InlineData(0f, 0f, 90f)]
     [InlineData(290f, 135f, 300f)]
+    [InlineData(90f, 30f, 0f)]
+    [InlineData(270f, 45f, 0f)]
     public void EulerAnglesRoundTrip(float x, float y, float z)
     {
         using var w = new TestWorld();
