@@ -100,6 +100,31 @@ public class RoutineTests
     }
 
     [Fact]
+    public void OneWaitInstanceCanBeSharedByRoutinesStartedAtDifferentTimes()
+    {
+        using var w = new TestWorld();
+        var p = RoutineHost.Make("p");
+        var half = new WaitForSeconds(0.5f);
+        var realHalf = new WaitForSecondsRealtime(0.5f);
+        var done = new List<string>();
+        p.StartCoroutine(Wait("first", half));
+        p.StartCoroutine(Wait("firstReal", realHalf));
+        w.Step(0.25f);
+        p.StartCoroutine(Wait("second", half));
+        p.StartCoroutine(Wait("secondReal", realHalf));
+        w.Step(0.25f);
+        Assert.Equal(new[] { "first", "firstReal" }, done);
+        w.Step(0.25f);
+        Assert.Equal(new[] { "first", "firstReal", "second", "secondReal" }, done);
+
+        IEnumerator Wait(string name, YieldInstruction wait)
+        {
+            yield return wait;
+            done.Add(name);
+        }
+    }
+
+    [Fact]
     public void DisablingTheComponentDoesNotStopItsRoutines()
     {
         using var w = new TestWorld();
