@@ -210,6 +210,31 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void ObjectsMadeWhenTheOldSceneHasGoneBelongToTheNewOne()
+    {
+        using var w = new TestWorld();
+        RegisterTwoScenes();
+        w.Host.LoadScene("Old");
+        var unloaded = new List<string>();
+        LifecycleProbe? made = null;
+        SceneManager.sceneUnloaded += scene =>
+        {
+            unloaded.Add(scene.name);
+            made ??= TestWorld.Probe("madeOnUnload");
+        };
+        SceneManager.LoadSceneNow("New");
+        w.Step();
+
+        Assert.Equal(new[] { "Old" }, unloaded);
+        Assert.Same(made!.gameObject, GameObject.Find("madeOnUnload"));
+        Assert.Equal("New", made.gameObject.scene!.name);
+        Assert.Equal(1, made.Updates);
+
+        SceneManager.LoadSceneNow("Old");
+        Assert.True(made.IsDestroyed);
+    }
+
+    [Fact]
     public void TimeScaleSurvivesASceneLoad()
     {
         using var w = new TestWorld();
