@@ -31,6 +31,7 @@ public class DestroyTests
         using var w = new TestWorld();
         var parent = new GameObject("parent");
         var child = new GameObject("child", parent.transform);
+        var probe = child.AddComponent<LifecycleProbe>();
         EngineObject.Destroy(child);
 
         Assert.True(World.IsDestroyPending(child));
@@ -38,11 +39,15 @@ public class DestroyTests
         Assert.Same(child.transform, parent.transform.GetChild(0));
         Assert.Same(child, GameObject.Find("child"));
         Assert.Same(child, GameObject.Find("parent/child"));
+        Assert.Same(probe, Assert.Single(EngineObject.FindObjectsOfType<LifecycleProbe>()));
+        Assert.Same(probe, parent.GetComponentInChildren<LifecycleProbe>());
 
         w.Step();
         Assert.True(child == null);
         Assert.False(child);
         Assert.Equal(0, parent.transform.childCount);
+        Assert.Empty(EngineObject.FindObjectsOfType<LifecycleProbe>());
+        Assert.Null(parent.GetComponentInChildren<LifecycleProbe>());
     }
 
     [Fact]

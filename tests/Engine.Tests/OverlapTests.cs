@@ -78,6 +78,35 @@ public class OverlapTests
         Assert.False(Physics.ComputePenetration(a, moved, Quaternion.Identity, b, Vector3.Zero, Quaternion.Identity, out _, out _));
     }
 
+    public static IEnumerable<object[]> RoundPenetrations => new[]
+    {
+        // A, B (both at their own pose), expected direction for A, expected distance
+        new object[] { "sphere", new Vector3(0, 0.6f, 0), "sphere", Vector3.UnitY, 0.4f },
+        new object[] { "capsule", new Vector3(0.8f, 0, 0), "capsule", Vector3.UnitX, 0.2f },
+        new object[] { "sphere", new Vector3(0, 1.3f, 0), "capsule", Vector3.UnitY, 0.2f },
+        new object[] { "capsule", new Vector3(0, -1.3f, 0), "sphere", -Vector3.UnitY, 0.2f },
+        new object[] { "box", new Vector3(0.8f, 0, 0), "sphere", Vector3.UnitX, 0.2f },
+        new object[] { "box", new Vector3(-0.8f, 0, 0), "capsule", -Vector3.UnitX, 0.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundPenetrations))]
+    public void ComputePenetrationBetweenRoundShapes(string shapeA, Vector3 posA, string shapeB, Vector3 direction, float distance)
+    {
+        using var w = new TestWorld();
+        Collider Make(string shape, string name) => shape switch
+        {
+            "sphere" => Shapes.Sphere(name, Vector3.Zero, 0.5f),
+            "box" => Shapes.Box(name, Vector3.Zero),
+            _ => Shapes.Capsule(name, Vector3.Zero, 0.5f, 2f),
+        };
+        var a = Make(shapeA, "a");
+        var b = Make(shapeB, "b");
+        Assert.True(Physics.ComputePenetration(a, posA, Quaternion.Identity, b, Vector3.Zero, Quaternion.Identity, out var dir, out float dist));
+        TestWorld.Near(direction, dir, 1e-3f);
+        TestWorld.Near(distance, dist, 1e-3f);
+    }
+
     [Fact]
     public void ComputePenetrationAgainstARotatedBox()
     {
