@@ -410,6 +410,7 @@ public static class World
             foreach (var s in unloading)
                 foreach (var root in s.RootObjects.ToList())
                 {
+                    if (root.IsDestroyed) { s.RemoveRoot(root); continue; }
                     DestroyGameObject(root);
                     any = true;
                 }
