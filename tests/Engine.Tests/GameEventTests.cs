@@ -7,6 +7,7 @@ public class GameEventTests
     [Fact]
     public void ListenersRunInTheOrderTheyWereAdded()
     {
+        using var w = new TestWorld();
         var ev = new GameEvent<int>();
         var order = new List<string>();
         ev.AddListener(v => order.Add("a" + v));
@@ -61,6 +62,7 @@ public class GameEventTests
     [Fact]
     public void RemovingAndAddingDuringAnInvoke()
     {
+        using var w = new TestWorld();
         var ev = new GameEvent();
         var order = new List<string>();
         Action late = () => order.Add("late");

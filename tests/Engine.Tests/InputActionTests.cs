@@ -136,6 +136,7 @@ public class InputActionTests
     [Fact]
     public void ActionsAreFoundByNameWhateverTheCase()
     {
+        using var w = new TestWorld();
         var map = new InputActionMap("Player");
         var click = map.AddAction("Click");
         var rightClick = map.AddAction("Right_Click");

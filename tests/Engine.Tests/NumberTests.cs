@@ -12,6 +12,7 @@ public class NumberTests
     [Fact]
     public void SinglePrecisionProductsStaySingle()
     {
+        using var w = new TestWorld();
         float product = Rate * Amount;
         Assert.Equal(70000f, product);
         Assert.Equal(70000, MathUtil.FloorToInt(Rate * Amount));
@@ -33,6 +34,7 @@ public class NumberTests
     [InlineData(-1.5f, -2)]
     public void RoundingGoesHalfToEven(float value, int expected)
     {
+        using var w = new TestWorld();
         Assert.Equal(expected, MathUtil.RoundToInt(value));
         Assert.Equal(expected, MathUtil.Round(value));
     }
@@ -41,18 +43,27 @@ public class NumberTests
     [InlineData(5f, 3f, 2f)]
     [InlineData(-1f, 3f, 2f)]
     [InlineData(3f, 3f, 0f)]
-    public void RepeatWrapsIntoTheLength(float t, float length, float expected) => Assert.Equal(expected, MathUtil.Repeat(t, length));
+    public void RepeatWrapsIntoTheLength(float t, float length, float expected)
+    {
+        using var w = new TestWorld();
+        Assert.Equal(expected, MathUtil.Repeat(t, length));
+    }
 
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1f, 1f)]
     [InlineData(2f, 0f)]
     [InlineData(2.5f, 0.5f)]
-    public void PingPongGoesUpAndDown(float t, float expected) => TestWorld.Near(expected, MathUtil.PingPong(t, 1f), 1e-6f);
+    public void PingPongGoesUpAndDown(float t, float expected)
+    {
+        using var w = new TestWorld();
+        TestWorld.Near(expected, MathUtil.PingPong(t, 1f), 1e-6f);
+    }
 
     [Fact]
     public void SmoothStepAndClampBehave()
     {
+        using var w = new TestWorld();
         Assert.Equal(0f, MathUtil.SmoothStep(0f, 1f, -1f));
         Assert.Equal(0.5f, MathUtil.SmoothStep(0f, 1f, 0.5f));
         Assert.Equal(1f, MathUtil.SmoothStep(0f, 1f, 2f));
@@ -100,18 +111,12 @@ public class NumberTests
     [Fact]
     public void RichTextSizesParseTheSameUnderACommaDecimalCulture()
     {
+        using var w = new TestWorld();
         TestWorld.UseCulture("de-DE");
-        try
-        {
-            var runs = RichText.Parse("a<size=1.5>b</size>", 1f);
-            Assert.Equal(2, runs.Count);
-            Assert.Equal(1.5f, runs[1].sizeScale);
-            Assert.True(Color.TryParseHtml("#FF8000", out var c));
-            Assert.Equal(1f, c.r);
-        }
-        finally
-        {
-            TestWorld.UseCulture("en-US");
-        }
+        var runs = RichText.Parse("a<size=1.5>b</size>", 1f);
+        Assert.Equal(2, runs.Count);
+        Assert.Equal(1.5f, runs[1].sizeScale);
+        Assert.True(Color.TryParseHtml("#FF8000", out var c));
+        Assert.Equal(1f, c.r);
     }
 }

@@ -12,12 +12,14 @@ public class RandomTests
     [InlineData(int.MaxValue, int.MinValue)]
     public void AnEmptyOrInvertedIntegerRangeGivesItsLowerBound(int min, int max)
     {
+        using var w = new TestWorld();
         for (int i = 0; i < 20; i++) Assert.Equal(min, Random.Range(min, max));
     }
 
     [Fact]
     public void IntegerRangesExcludeTheUpperBound()
     {
+        using var w = new TestWorld();
         Random.InitState(7);
         var seen = new HashSet<int>();
         for (int i = 0; i < 500; i++) seen.Add(Random.Range(0, 3));
@@ -27,6 +29,7 @@ public class RandomTests
     [Fact]
     public void TheSameSeedGivesTheSameSequence()
     {
+        using var w = new TestWorld();
         Random.InitState(1234);
         var first = Draw();
         Random.InitState(1234);
@@ -48,6 +51,7 @@ public class RandomTests
     [Fact]
     public void FloatRangesStayInsideEvenWhenInverted()
     {
+        using var w = new TestWorld();
         Random.InitState(99);
         for (int i = 0; i < 200; i++)
         {

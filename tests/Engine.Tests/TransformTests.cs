@@ -141,6 +141,7 @@ public class TransformTests
     [Fact]
     public void EulerOrderTurnsZThenXThenY()
     {
+        using var w = new TestWorld();
         var q = QuaternionUtil.Euler(90f, 90f, 0f);
         // X tips forward down and up towards forward, then Y turns that forward-pointing up to +X.
         TestWorld.Near(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, q), 1e-5f);
