@@ -92,7 +92,7 @@ public class DestroyTests
         w.Step();
 
         Assert.True(p == null);
-        Assert.True(p.gameObject == null);
+        Assert.True(p!.gameObject == null);
         Assert.True(instance == null);
         Assert.True(list[0] == null);
         Assert.Equal(1, list.Count(x => x));
@@ -119,10 +119,10 @@ public class DestroyTests
 
         Assert.True(a == null && b == null);
         Assert.False(a == b);
-        Assert.False(a.Equals(b));
+        Assert.False(a!.Equals(b));
         Assert.True(a.Equals(null));
-        Assert.Equal(1, list.IndexOf(b));
-        list.Remove(b);
+        Assert.Equal(1, list.IndexOf(b!));
+        list.Remove(b!);
         Assert.Same(a, list[0]);
         Assert.Same(c, list[1]);
         list.RemoveAll(x => x == null);
