@@ -152,4 +152,23 @@ public class LifecycleTests
         Assert.Equal(2, good.Updates);
         Assert.True(Log.Contains("boom in update", LogLevel.Error));
     }
+
+    private sealed class SelfRemover : Behaviour
+    {
+        public bool started;
+        protected override void Awake() => Destroy(gameObject);
+        protected override void Start() => started = true;
+    }
+
+    [Fact]
+    public void AnObjectDestroyedInItsOwnAwakeNeverStarts()
+    {
+        using var w = new TestWorld();
+        SelfRemover r;
+        using (World.Batch())
+            r = new GameObject("gone").AddComponent<SelfRemover>();
+        w.StepFrames(2);
+        Assert.False(r.started);
+        Assert.True(r == null);
+    }
 }

@@ -153,7 +153,7 @@ public static class World
             foreach (var b in batch)
             {
                 b.startQueued = false;
-                if (b.startCalled || b.IsDestroyed || !b.isActiveAndEnabled) continue;
+                if (b.startCalled || b.IsDestroyed || !b.isActiveAndEnabled || DestroyIsPendingFor(b)) continue;
                 b.startCalled = true;
                 try { b.Start(); }
                 catch (Exception e) { Log.Exception(e); }
@@ -302,6 +302,16 @@ public static class World
             return;
         }
         if (pendingDestroySet.Add(obj)) pendingDestroy.Add(obj);
+    }
+
+    /// <summary>A component whose object (or any parent) is being destroyed this frame does not start.</summary>
+    private static bool DestroyIsPendingFor(Behaviour b)
+    {
+        if (pendingDestroySet.Count == 0) return false;
+        if (pendingDestroySet.Contains(b)) return true;
+        for (Transform? t = b.transform; t is not null; t = t.parent)
+            if (pendingDestroySet.Contains(t.gameObject)) return true;
+        return false;
     }
 
     /// <summary>Whether Destroy was already called on the object this frame.</summary>
