@@ -53,7 +53,7 @@ public static class DailyStatisticsScreen
     private static Transform Column(Transform panel, string group, string header, int index)
     {
         var col = UIKit.Panel(group, panel, new Color(0.14f, 0.18f, 0.26f, 1f), 14f);
-        col.rectTransform.Place(new Vector2(0, 1), new Vector2(548, 700), new Vector2(28 + index * 564, -128));
+        col.rectTransform.Place(new Vector2(0, 1), new Vector2(548, 672), new Vector2(28 + index * 564, -124));
         var head = UIKit.Label("Header", col.transform, header, 34, TextAlignment.Left, new Color(0.98f, 0.78f, 0.3f, 1f));
         head.fontWeight = FontWeight.Bold;
         head.rectTransform.Place(new Vector2(0, 1), new Vector2(500, 50), new Vector2(24, -16));
