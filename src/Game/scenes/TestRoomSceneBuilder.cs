@@ -4,8 +4,9 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// A small lit room for checking the engine: floor, walls, a few crates and a desk, a player
-/// who walks and looks, and a screen with a label, a button and a progress bar.
+/// A small lit room for checking the engine: floor, walls, a few crates and a desk, the
+/// first-person player with footsteps, music that changes between the "bank" part of the room and
+/// the strip of street by the south wall, and a screen with a label, a button and a progress bar.
 /// </summary>
 public static class TestRoomSceneBuilder
 {
@@ -25,8 +26,9 @@ public static class TestRoomSceneBuilder
 
         SceneKit.Sun("Sun", new Vector3(50f, -35f, 0f), new Color(1f, 0.96f, 0.9f), 1.0f);
         BuildRoom();
-        var player = BuildPlayer();
+        var player = BuildPlayer(input.inputActionAsset, refs);
         refs.playerInteract = player;
+        BuildSound(player);
         BuildScreen(refs);
     }
 
@@ -34,9 +36,17 @@ public static class TestRoomSceneBuilder
     {
         var room = new GameObject("Room").transform;
         var floorTex = SceneKit.Checker(new Color(0.78f, 0.74f, 0.66f), new Color(0.7f, 0.66f, 0.58f), 8, 16, "FloorTiles");
-        var floor = SceneKit.Box("Floor", new Vector3(0, -0.05f, 0), new Vector3(14, 0.1f, 14), Color.white, room,
-            new Material("Floor") { mainTexture = floorTex, textureScale = new Vector2(3, 3) });
+        var floor = SceneKit.Box("Floor", new Vector3(0, -0.05f, 2), new Vector3(14, 0.1f, 10), Color.white, room,
+            new Material("Floor") { mainTexture = floorTex, textureScale = new Vector2(3, 2.2f) });
         floor.tag = Tags.Ground;
+        var street = SceneKit.Box("Street", new Vector3(0, -0.05f, -5), new Vector3(14, 0.1f, 4), new Color(0.5f, 0.52f, 0.55f), room);
+        street.tag = Tags.Ground;
+        // The part of the room that counts as inside the bank for the music.
+        var bankArea = new GameObject(BankMusicManager.BankBuildingFloorName, room);
+        bankArea.transform.localPosition = new Vector3(0, 0.01f, 2);
+        var area = bankArea.AddComponent<BoxCollider>();
+        area.size = new Vector3(14, 0.02f, 10);
+        area.isTrigger = true;
         var wall = new Color(0.86f, 0.84f, 0.8f);
         SceneKit.Box("Wall North", new Vector3(0, 1.75f, 7), new Vector3(14, 3.5f, 0.2f), wall, room);
         SceneKit.Box("Wall South", new Vector3(0, 1.75f, -7), new Vector3(14, 3.5f, 0.2f), wall, room);
@@ -71,21 +81,59 @@ public static class TestRoomSceneBuilder
         o.enabled = false;
     }
 
-    private static GameObject BuildPlayer()
+    private static GameObject BuildPlayer(InputActionMap? actions, ReferenceManager refs)
     {
         var player = new GameObject("PlayerCapsule") { tag = Tags.Player, layer = LayerMask.NameToLayer("Player") };
-        player.transform.position = new Vector3(0f, 0f, -4f);
+        player.transform.position = new Vector3(0f, 0f, -1.5f);
         var cc = player.AddComponent<CharacterController>();
         cc.center = new Vector3(0, 0.9f, 0);
         cc.height = 1.8f;
         cc.radius = 0.35f;
         var head = new GameObject("PlayerFollowCamera", player.transform) { tag = Tags.MainCamera };
         head.transform.localPosition = new Vector3(0, 1.6f, 0);
-        head.AddComponent<Camera>().fieldOfView = 65f;
-        var walker = player.AddComponent<TestRoomWalker>();
-        walker.head = head.transform;
+        var camera = head.AddComponent<Camera>();
+        camera.fieldOfView = 65f;
+
+        var playerInput = player.AddComponent<PlayerInput>();
+        playerInput.actions = actions;
+        refs.playerInput = playerInput;
+
+        var walk = player.AddComponent<AudioSource>();
+        walk.clip = GameSounds.Get(GameSound.Footsteps);
+        walk.loop = true;
+        walk.volume = 0.4f;
+        var jump = player.AddComponent<AudioSource>();
+        jump.volume = 0.5f;
+
+        var look = player.AddComponent<FirstPersonInput>();
+        look.virtualCamera = camera;
+        var controller = player.AddComponent<FirstPersonController>();
+        controller.RotationSpeed = FirstPersonController.MouseRotationSpeed;
+        controller.GroundedRadius = cc.radius;
+        controller.cameraTarget = head;
+        controller.playerFollowCamera = head;
+        controller.walkSound = walk;
+        controller.jumpSound = jump;
+        controller.jumpClip = GameSounds.Get(GameSound.Jump);
+        controller.landClip = GameSounds.Get(GameSound.Land);
+
+        player.AddComponent<TestRoomCursor>();
         new GameObject("Hover").AddComponent<TestRoomHover>();
         return player;
+    }
+
+    private static void BuildSound(GameObject player)
+    {
+        var effects = new GameObject("AudioReferenceManager");
+        effects.AddComponent<AudioSource>();
+        effects.AddComponent<AudioReferenceManager>().UseSynthesisedClips();
+
+        var audio = new GameObject("AudioManager");
+        audio.AddComponent<AudioSource>();
+        audio.AddComponent<AudioSource>();
+        audio.AddComponent<AudioManager>().clickSound = GameSounds.Get(GameSound.Click);
+
+        new GameObject("BankMusicManager").AddComponent<BankMusicManager>().player = player;
     }
 
     private static void BuildScreen(ReferenceManager refs)
