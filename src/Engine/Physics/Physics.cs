@@ -22,6 +22,8 @@ public static class Physics
     {
         colliders.Clear();
         contacts.Clear();
+        queriesHitTriggers = true;
+        gravity = new Vector3(0f, -9.81f, 0f);
     }
 
     public static int ColliderCount => colliders.Count;

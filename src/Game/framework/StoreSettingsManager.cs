@@ -1,26 +1,20 @@
-using Foretide.Engine;
-
 namespace Foretide.Game;
 
 /// <summary>
-/// The settings shared by every save slot (volume, mouse inversion, language), stored as text
-/// under "Foretide_Settings_{context}_{key}". Until the save file carries them they live in the
-/// device preference store.
+/// Settings shared by all save slots, by context and key. A minimal in-memory stand-in until the
+/// real store joins it with the save file; callers use only <see cref="GetData"/> and <see cref="StoreData"/>.
 /// </summary>
 public static class StoreSettingsManager
 {
-    private static string FullKey(string context, string key) => "Foretide_Settings_" + context + "_" + key;
+    private static readonly Dictionary<string, string> values = new();
 
-    /// <summary>The stored text, or null when nothing is stored under the key.</summary>
-    public static string? GetData(string context, string key)
-    {
-        var full = FullKey(context, key);
-        return PlayerPrefs.HasKey(full) ? PlayerPrefs.GetString(full, "") : null;
-    }
+    private static string Key(string context, string key) => context + "_" + key;
 
-    public static void StoreData(string context, string key, string value)
-    {
-        PlayerPrefs.SetString(FullKey(context, key), value);
-        PlayerPrefs.Save();
-    }
+    /// <summary>The stored value, or null when the key has none.</summary>
+    public static string? GetData(string context, string key) => values.TryGetValue(Key(context, key), out var v) ? v : null;
+
+    public static void StoreData(string context, string key, string value) => values[Key(context, key)] = value;
+
+    /// <summary>Forgets every setting (tests).</summary>
+    internal static void Clear() => values.Clear();
 }

@@ -6,7 +6,8 @@ namespace Foretide.Game;
 /// <summary>
 /// A small lit room for checking the engine: floor, walls, a few crates and a desk, the
 /// first-person player with footsteps, music that changes between the "bank" part of the room and
-/// the strip of street by the south wall, and a screen with a label, a button and a progress bar.
+/// the strip of street by the south wall, and a screen with a label, a button, a progress bar and
+/// the language choice.
 /// </summary>
 public static class TestRoomSceneBuilder
 {
@@ -159,6 +160,13 @@ public static class TestRoomSceneBuilder
         var bar = UIKit.Bar("Progress", card.transform, new Color(0.2f, 0.24f, 0.3f), new Color(0.46f, 0.8f, 0.09f));
         bar.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(300, 26), new Vector2(290, 34));
         panel.progress = bar;
+
+        var languageLabel = UIKit.Label("Language Label", root, "language", 26, TextAlignment.Right);
+        languageLabel.rectTransform.Place(new Vector2(1, 1), new Vector2(240, 50), new Vector2(-360, -40));
+        var languages = UIFactory.CreateDropdown("Language Dropdown", root, fontSize: 26);
+        languages.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(300, 50), new Vector2(-40, -40));
+        languages.GetComponent<Image>()!.color = UIKit.ButtonColor;
+        new GameObject("LanguageManager").AddComponent<LanguageManager>().dropdown = languages;
 
         var pointer = UIKit.Panel("Pointer", root, new Color(1, 1, 1, 0.9f), 4f);
         pointer.raycastTarget = false;
