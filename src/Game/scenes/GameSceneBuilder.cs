@@ -38,6 +38,7 @@ public static class GameSceneBuilder
 
         SceneKit.Sun("Directional Light", new Vector3(50f, -35f, 0f), new Color(1f, 0.96f, 0.9f), 1.0f);
         BuildFloor();
+        PlacementPersistenceKit.Build(GameObject.Find("Bank_Floor"));
         var player = BuildPlayer(actions);
         refs.playerInteract = player;
         refs.playerInput = player.GetComponent<PlayerInput>();
