@@ -35,6 +35,29 @@ public class NavMeshSurfaceTests
         if (blocks) Assert.True(scene.Data.walkableCellCount < before);
     }
 
+    public enum Exclusion { None, LayerOutsideTheMask, IgnoredObject, CharacterController }
+
+    [Theory]
+    [InlineData(Exclusion.None, false)]
+    [InlineData(Exclusion.LayerOutsideTheMask, true)]
+    [InlineData(Exclusion.IgnoredObject, true)]
+    [InlineData(Exclusion.CharacterController, true)]
+    public void Excluded_colliders_leave_their_cells_walkable(Exclusion exclusion, bool walkable)
+    {
+        var scene = new NavScene();
+        var thing = new GameObject("Thing");
+        if (exclusion == Exclusion.CharacterController) thing.AddComponent<CharacterController>();
+        else thing.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
+        thing.transform.position = new Vector3(1f, exclusion == Exclusion.CharacterController ? 0f : 1f, 1f);
+        thing.layer = LayerMask.NameToLayer("Customer");
+        if (exclusion == Exclusion.LayerOutsideTheMask) scene.Surface.obstacleLayers = ~LayerMask.GetMask("Customer");
+        if (exclusion == Exclusion.IgnoredObject) scene.Surface.ignoredObjects.Add(thing);
+
+        scene.Surface.BuildNavMesh();
+
+        Assert.Equal(walkable, scene.Data.IsWalkable(new Vector3(1f, 0f, 1f)));
+    }
+
     [Fact]
     public void Cells_within_the_agent_radius_of_an_obstacle_or_the_floor_edge_are_left_out()
     {
