@@ -14,7 +14,7 @@ public sealed class FontSet
     private readonly TrueTypeFont[] faces;
     private readonly bool[] faceIsBold;
     private readonly int[][] chains;
-    private readonly Dictionary<int, GlyphChoice>[] cache = { new(), new() };
+    private readonly Dictionary<int, (GlyphChoice choice, float advance)>[] cache = { new(), new() };
 
     /// <param name="faces">every face with whether it is a bold design</param>
     /// <param name="regularChain">face indices tried for regular text, in order</param>
@@ -54,7 +54,12 @@ public sealed class FontSet
     public float LineHeightEm => (Primary.Ascender - Primary.Descender + Math.Max(0, Primary.LineGap)) / (float)Primary.UnitsPerEm;
 
     /// <summary>The face that draws a codepoint in a style.</summary>
-    public GlyphChoice Choose(int codepoint, FontStyle style)
+    public GlyphChoice Choose(int codepoint, FontStyle style) => Lookup(codepoint, style).choice;
+
+    /// <summary>How far a codepoint moves the pen, in ems.</summary>
+    public float AdvanceEm(int codepoint, FontStyle style) => Lookup(codepoint, style).advance;
+
+    private (GlyphChoice choice, float advance) Lookup(int codepoint, FontStyle style)
     {
         var c = cache[(int)style];
         if (c.TryGetValue(codepoint, out var hit)) return hit;
@@ -65,16 +70,9 @@ public sealed class FontSet
             choice = new GlyphChoice(f, style == FontStyle.Bold && !faceIsBold[f]);
             break;
         }
-        c[codepoint] = choice;
-        return choice;
-    }
-
-    /// <summary>How far a codepoint moves the pen, in ems.</summary>
-    public float AdvanceEm(int codepoint, FontStyle style)
-    {
-        if (Codepoints.IsZeroWidth(codepoint)) return 0f;
-        var choice = Choose(codepoint, style);
-        return choice.Found ? faces[choice.Face].AdvanceEm(codepoint) : 0f;
+        float advance = choice.Found && !Codepoints.IsZeroWidth(codepoint) ? faces[choice.Face].AdvanceEm(codepoint) : 0f;
+        c[codepoint] = (choice, advance);
+        return (choice, advance);
     }
 
     /// <summary>Width of one line of text in ems.</summary>
