@@ -37,8 +37,7 @@ internal sealed class FrameRenderer : IDisposable
             if (canvases[i] is { IsDestroyed: false, renderMode: RenderMode.ScreenSpaceOverlay } c) ui.Prepare(c, UIRenderer.ScreenTarget(c, h));
         if (world)
         {
-            var cam = Camera.main!;
-            worldCanvases.Prepare(LayerMask.NameToLayer("AlwaysOnTop"), cam.cullingMask);
+            worldCanvases.Prepare(scene.View);
             scene.PrepareText();
         }
         atlas.Flush();

@@ -55,6 +55,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>The camera of the current frame (valid after <see cref="BeginFrame"/> returned true).</summary>
+    public FrameView View => view;
+
     /// <summary>Sets up the camera for this frame; false when there is no main camera.</summary>
     public bool BeginFrame(int width, int height)
     {

@@ -107,7 +107,8 @@ internal sealed class WorldTextRenderer
                 float pen = 0f;
                 foreach (var run in line.Runs)
                 {
-                    var c = (run.color ?? Color.white) * t.color;
+                    // A run's own colour replaces the text colour (the text's alpha still applies).
+                    var c = run.color is { } rc ? rc.WithAlpha(rc.a * t.color.a) : t.color;
                     pen = painter.DrawOnPlane(run.text, run.bold ? FontStyle.Bold : FontStyle.Regular, emPx * run.sizeScale, pen, 0f, ToRaylib(c), basis);
                 }
             }

@@ -10,9 +10,6 @@ namespace Foretide.Engine.RaylibHost;
 /// </summary>
 internal sealed class WorldCanvasRenderer : IDisposable
 {
-    /// <summary>Largest side of a canvas texture, in pixels.</summary>
-    public const int MaxTextureSize = 1024;
-    private const float MaxPixelsPerUnit = 2f;
 
     private readonly UIRenderer ui;
     private readonly Dictionary<Canvas, Surface> surfaces = new();
@@ -27,6 +24,8 @@ internal sealed class WorldCanvasRenderer : IDisposable
         public Rect Root;
         public float Scale;
         public bool UsedThisFrame;
+        public int DrawnSignature;
+        public bool Drawn;
         public bool OnTop;
     }
 
@@ -34,8 +33,12 @@ internal sealed class WorldCanvasRenderer : IDisposable
 
     public bool HasOnTop { get; private set; }
 
-    /// <summary>Chooses each visible world canvas's texture size and asks the atlas for its glyphs.</summary>
-    public void Prepare(int onTopLayer, int cullingMask)
+    /// <summary>
+    /// Chooses each visible world canvas's texture size from how big it appears (powers of two of
+    /// pixels per canvas unit, so walking about does not rebuild it every frame) and asks the atlas
+    /// for its glyphs.
+    /// </summary>
+    public void Prepare(FrameView view)
     {
         frameSurfaces.Clear();
         HasOnTop = false;
@@ -45,18 +48,20 @@ internal sealed class WorldCanvasRenderer : IDisposable
         {
             var c = canvases[i];
             if (c.renderMode != RenderMode.WorldSpace || c.IsDestroyed || !c.isActiveAndEnabled) continue;
-            if (!LayerMask.Contains(cullingMask, c.gameObject.layer)) continue;
+            if (!view.Sees(c.gameObject.layer)) continue;
             var rt = c.GetComponent<RectTransform>();
             if (rt is null) continue;
             var root = rt.rect;
             if (root.width <= 0f || root.height <= 0f) continue;
-            float scale = MathF.Min(MaxPixelsPerUnit, MaxTextureSize / MathF.Max(root.width, root.height));
-            int w = Math.Max(1, (int)MathF.Ceiling(root.width * scale)), h = Math.Max(1, (int)MathF.Ceiling(root.height * scale));
+            float ppu = PixelsPerUnit(c, root, view);
+            if (ppu <= 0f) continue;
             if (!surfaces.TryGetValue(c, out var s)) { s = new Surface { Canvas = c }; surfaces[c] = s; }
+            float scale = WorldCanvasScale.Choose(ppu, s.Scale, MathF.Max(root.width, root.height));
+            int w = Math.Max(1, (int)MathF.Ceiling(root.width * scale)), h = Math.Max(1, (int)MathF.Ceiling(root.height * scale));
             s.Root = root;
             s.Scale = scale;
             s.UsedThisFrame = true;
-            s.OnTop = c.gameObject.layer == onTopLayer;
+            s.OnTop = c.gameObject.layer == view.OnTopLayer;
             HasOnTop |= s.OnTop;
             if (s.Width != w || s.Height != h)
             {
@@ -77,6 +82,25 @@ internal sealed class WorldCanvasRenderer : IDisposable
         }
     }
 
+    /// <summary>Screen pixels per canvas unit at the canvas's nearest corner; 0 when it is out of view.</summary>
+    private static float PixelsPerUnit(Canvas c, Rect root, FrameView view)
+    {
+        var m = c.transform.localToWorldMatrix;
+        var center = Vector3.Transform(new Vector3(root.center, 0f), m);
+        var corner = Vector3.Transform(new Vector3(root.x, root.y, 0f), m);
+        float radius = Vector3.Distance(center, corner) + 1e-4f;
+        var vc = Vector3.Transform(center, view.View);
+        if (!CameraMatrices.SphereInView(vc, radius, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane)) return 0f;
+        float nearest = float.MaxValue;
+        for (int k = 0; k < 4; k++)
+        {
+            var p = Vector3.Transform(new Vector3((k & 1) == 0 ? root.x : root.xMax, (k & 2) == 0 ? root.y : root.yMax, 0f), m);
+            nearest = MathF.Min(nearest, Vector3.Dot(p - view.Position, view.Forward));
+        }
+        float unit = MathF.Max(Vector3.TransformNormal(Vector3.UnitX, m).Length(), Vector3.TransformNormal(Vector3.UnitY, m).Length());
+        return unit * view.PixelsPerUnitAt(nearest);
+    }
+
     private static CanvasTarget Target(Surface s) => new(s.Scale, s.Root.x, s.Root.y, s.Height);
 
     /// <summary>Draws each canvas into its texture; call inside BeginDrawing, before the scene.</summary>
@@ -88,7 +112,13 @@ internal sealed class WorldCanvasRenderer : IDisposable
             {
                 s.Target = RL.Raylib.LoadRenderTexture(s.Width, s.Height);
                 RL.Raylib.SetTextureFilter(s.Target.Texture, RL.TextureFilter.Bilinear);
+                s.Drawn = false;
             }
+            // Most canvases look the same frame after frame: draw them again only when something changed.
+            int signature = HashCode.Combine(CanvasSignature.Of(s.Canvas), s.Scale, s.Width, s.Height);
+            if (s.Drawn && signature == s.DrawnSignature) continue;
+            s.Drawn = true;
+            s.DrawnSignature = signature;
             RL.Raylib.BeginTextureMode(s.Target);
             RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 0));
             // Keep the texture's alpha right when translucent pieces overlap; the result is premultiplied.
@@ -132,6 +162,7 @@ internal sealed class WorldCanvasRenderer : IDisposable
     {
         if (s.Target.Id != 0) RL.Raylib.UnloadRenderTexture(s.Target);
         s.Target = default;
+        s.Drawn = false;
     }
 
     public void Dispose()
