@@ -94,6 +94,15 @@ public static class UISystem
         return new Rect(r.x * s, r.y * s, r.width * s, r.height * s);
     }
 
+    /// <summary>The centre of a UI element on screen (pixels, bottom-left origin), for screen canvases.</summary>
+    public static Vector2? ScreenPositionOf(Transform t)
+    {
+        var rt = t.gameObject.GetComponent<RectTransform>();
+        var canvas = t.gameObject.GetComponentInParent<Canvas>(true);
+        if (rt is null || canvas is null || canvas.renderMode != RenderMode.ScreenSpaceOverlay) return null;
+        return ToScreen(canvas, rt.rect).center;
+    }
+
     // ---- pointer ----------------------------------------------------------------------------
 
     /// <summary>Routes this frame's pointer; runs before the input actions.</summary>

@@ -1,0 +1,11 @@
+using Foretide.Engine;
+
+namespace Foretide.Game;
+
+/// <summary>A warning shown when the player looks at (or, with <see cref="onClick"/>, clicks) an object.</summary>
+public class HoverWarning : Behaviour
+{
+    /// <summary>The warning's localisation key.</summary>
+    public string warningText = "";
+    public bool onClick;
+}

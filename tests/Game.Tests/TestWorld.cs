@@ -1,0 +1,35 @@
+using Foretide.Engine;
+
+namespace Foretide.Game.Tests;
+
+/// <summary>A fresh headless world with its own data folder, for one test.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public TestWorld()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "foretide-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Host = new HeadlessHost(DataDir);
+        Application.dataFolder = Path.Combine(AppContext.BaseDirectory, "data");
+        Outline.selectedOutlineActiveMode = OutlineActiveMode.DefaultMode;
+        StoreSettingsManager.Clear();
+    }
+
+    public HeadlessHost Host { get; }
+    public string DataDir { get; }
+    public ScriptedInput Input => Host.ScriptedInput;
+
+    /// <summary>Registers a scene built by <paramref name="build"/> and loads it.</summary>
+    public void Load(string name, Action<Scene> build)
+    {
+        SceneManager.Register(name, build);
+        SceneManager.LoadSceneNow(name);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
