@@ -7,8 +7,8 @@ namespace Foretide.Engine.RaylibHost;
 /// <summary>
 /// Draws <see cref="TextMesh3D"/> signs: flat text in the object's XY plane, readable for a viewer
 /// looking along the object's +Z (its +X is the reading direction, +Y up), one line per
-/// characterSize, aligned around the object's origin. Glyphs are rasterised near the size they
-/// appear on screen.
+/// characterSize, aligned around the object's origin, in the font material's colour when it has
+/// one. Glyphs are rasterised near the size they appear on screen.
 /// </summary>
 internal sealed class WorldTextRenderer
 {
@@ -87,6 +87,7 @@ internal sealed class WorldTextRenderer
             float em = lineH / fonts.LineHeightEm;
             float unitsPerPx = em / emPx;
             var lines = LinesOf(t).Lines;
+            var textColor = t.fontMaterial?.color ?? t.color;
             float blockH = lines.Count * lineH;
             int v = TextAlign.Vertical(t.alignment);
             float top = v == 0 ? 0f : v == 1 ? blockH * 0.5f : blockH;
@@ -108,7 +109,7 @@ internal sealed class WorldTextRenderer
                 foreach (var run in line.Runs)
                 {
                     // A run's own colour replaces the text colour (the text's alpha still applies).
-                    var c = run.color is { } rc ? rc.WithAlpha(rc.a * t.color.a) : t.color;
+                    var c = run.color is { } rc ? rc.WithAlpha(rc.a * textColor.a) : textColor;
                     pen = painter.DrawOnPlane(run.text, run.bold ? FontStyle.Bold : FontStyle.Regular, emPx * run.sizeScale, pen, 0f, ToRaylib(c), basis);
                 }
             }
