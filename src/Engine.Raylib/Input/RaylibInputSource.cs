@@ -14,6 +14,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly StringBuilder typed = new();
     private CursorLockMode appliedLock = CursorLockMode.None;
     private bool skipNextDelta;
+    private bool appliedHidden;
 
     public Vector2 MousePosition { get; private set; }
     public Vector2 MouseDelta { get; private set; }
@@ -43,14 +44,25 @@ public sealed class RaylibInputSource : IInputSource
         TypedText = typed.Length == 0 ? "" : typed.ToString();
     }
 
-    /// <summary>Hides and captures the cursor when the engine locks it, frees it when unlocked; acts only on a change.</summary>
+    /// <summary>
+    /// Captures and hides the cursor when the engine locks it and frees it when unlocked; hides a
+    /// free cursor the engine made invisible. Acts only on a change.
+    /// </summary>
     public void ApplyCursorState()
     {
         var want = Cursor.lockState;
-        if (want == appliedLock) return;
-        appliedLock = want;
-        if (want == CursorLockMode.Locked) RL.Raylib.DisableCursor();
-        else RL.Raylib.EnableCursor();
-        skipNextDelta = true;
+        if (want != appliedLock)
+        {
+            appliedLock = want;
+            if (want == CursorLockMode.Locked) RL.Raylib.DisableCursor();
+            else RL.Raylib.EnableCursor();
+            appliedHidden = want == CursorLockMode.Locked;
+            skipNextDelta = true;
+        }
+        bool hide = want == CursorLockMode.Locked || !Cursor.visible;
+        if (hide == appliedHidden) return;
+        appliedHidden = hide;
+        if (hide) RL.Raylib.HideCursor();
+        else RL.Raylib.ShowCursor();
     }
 }

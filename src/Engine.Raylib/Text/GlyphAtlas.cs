@@ -45,11 +45,17 @@ public sealed class GlyphAtlas : IDisposable
 
     public static long Key(int face, int rasterSize, int codepoint) => ((long)face << 40) | ((long)rasterSize << 24) | (uint)codepoint;
 
-    /// <summary>The pixel size handed to the rasteriser for an em size: it sizes a face by ascender minus descender.</summary>
+    /// <summary>
+    /// The pixel size handed to the rasteriser for an em size (it sizes a face by ascender minus
+    /// descender). Small sizes are exact to the pixel; larger ones step by 2 and 4 pixels, which
+    /// is invisible once drawn but keeps texts that shrink to fit from filling the pages.
+    /// </summary>
     public int RasterSizeFor(int face, float emPixels)
     {
         float px = emPixels * fonts.Faces[face].PixelHeightEm;
-        return Math.Clamp((int)MathF.Round(px), MinRasterSize, MaxRasterSize);
+        int step = px > 56f ? 4 : px > 28f ? 2 : 1;
+        int size = (int)MathF.Round(px / step) * step;
+        return Math.Clamp(size, MinRasterSize, MaxRasterSize);
     }
 
     /// <summary>The em size in pixels that a raster size really gives for a face.</summary>
