@@ -4,8 +4,10 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// A small lit room for checking the engine: floor, walls, a few crates and a desk, a player
-/// who walks and looks, and a screen with a label, a button and a progress bar.
+/// A small lit room for checking the engine: floor, walls, a few crates and a desk, the
+/// first-person player with footsteps, music that changes between the "bank" part of the room and
+/// the strip of street by the south wall, and a screen with a label, a button, a progress bar and
+/// the language choice.
 /// </summary>
 public static class TestRoomSceneBuilder
 {
@@ -25,8 +27,10 @@ public static class TestRoomSceneBuilder
 
         SceneKit.Sun("Sun", new Vector3(50f, -35f, 0f), new Color(1f, 0.96f, 0.9f), 1.0f);
         BuildRoom();
-        var player = BuildPlayer();
+        var player = PlayerKit.BuildPlayer(input.inputActionAsset, refs, new Vector3(0f, 0f, -1.5f));
+        new GameObject("Hover").AddComponent<TestRoomHover>();
         refs.playerInteract = player;
+        PlayerKit.BuildSound(player);
         BuildScreen(refs);
     }
 
@@ -34,9 +38,17 @@ public static class TestRoomSceneBuilder
     {
         var room = new GameObject("Room").transform;
         var floorTex = SceneKit.Checker(new Color(0.78f, 0.74f, 0.66f), new Color(0.7f, 0.66f, 0.58f), 8, 16, "FloorTiles");
-        var floor = SceneKit.Box("Floor", new Vector3(0, -0.05f, 0), new Vector3(14, 0.1f, 14), Color.white, room,
-            new Material("Floor") { mainTexture = floorTex, textureScale = new Vector2(3, 3) });
+        var floor = SceneKit.Box("Floor", new Vector3(0, -0.05f, 2), new Vector3(14, 0.1f, 10), Color.white, room,
+            new Material("Floor") { mainTexture = floorTex, textureScale = new Vector2(3, 2.2f) });
         floor.tag = Tags.Ground;
+        var street = SceneKit.Box("Street", new Vector3(0, -0.05f, -5), new Vector3(14, 0.1f, 4), new Color(0.5f, 0.52f, 0.55f), room);
+        street.tag = Tags.Ground;
+        // The part of the room that counts as inside the bank for the music.
+        var bankArea = new GameObject(BankMusicManager.BankBuildingFloorName, room);
+        bankArea.transform.localPosition = new Vector3(0, 0.01f, 2);
+        var area = bankArea.AddComponent<BoxCollider>();
+        area.size = new Vector3(14, 0.02f, 10);
+        area.isTrigger = true;
         var wall = new Color(0.86f, 0.84f, 0.8f);
         SceneKit.Box("Wall North", new Vector3(0, 1.75f, 7), new Vector3(14, 3.5f, 0.2f), wall, room);
         SceneKit.Box("Wall South", new Vector3(0, 1.75f, -7), new Vector3(14, 3.5f, 0.2f), wall, room);
@@ -71,23 +83,6 @@ public static class TestRoomSceneBuilder
         o.enabled = false;
     }
 
-    private static GameObject BuildPlayer()
-    {
-        var player = new GameObject("PlayerCapsule") { tag = Tags.Player, layer = LayerMask.NameToLayer("Player") };
-        player.transform.position = new Vector3(0f, 0f, -4f);
-        var cc = player.AddComponent<CharacterController>();
-        cc.center = new Vector3(0, 0.9f, 0);
-        cc.height = 1.8f;
-        cc.radius = 0.35f;
-        var head = new GameObject("PlayerFollowCamera", player.transform) { tag = Tags.MainCamera };
-        head.transform.localPosition = new Vector3(0, 1.6f, 0);
-        head.AddComponent<Camera>().fieldOfView = 65f;
-        var walker = player.AddComponent<TestRoomWalker>();
-        walker.head = head.transform;
-        new GameObject("Hover").AddComponent<TestRoomHover>();
-        return player;
-    }
-
     private static void BuildScreen(ReferenceManager refs)
     {
         var canvas = Canvas.Create("Canvas");
@@ -111,6 +106,13 @@ public static class TestRoomSceneBuilder
         var bar = UIKit.Bar("Progress", card.transform, new Color(0.2f, 0.24f, 0.3f), new Color(0.46f, 0.8f, 0.09f));
         bar.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(300, 26), new Vector2(290, 34));
         panel.progress = bar;
+
+        var languageLabel = UIKit.Label("Language Label", root, "language", 26, TextAlignment.Right);
+        languageLabel.rectTransform.Place(new Vector2(1, 1), new Vector2(240, 50), new Vector2(-360, -40));
+        var languages = UIFactory.CreateDropdown("Language Dropdown", root, fontSize: 26);
+        languages.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(300, 50), new Vector2(-40, -40));
+        languages.GetComponent<Image>()!.color = UIKit.ButtonColor;
+        new GameObject("LanguageManager").AddComponent<LanguageManager>().dropdown = languages;
 
         var pointer = UIKit.Panel("Pointer", root, new Color(1, 1, 1, 0.9f), 4f);
         pointer.raycastTarget = false;

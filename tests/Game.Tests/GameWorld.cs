@@ -1,0 +1,81 @@
+using Foretide.Engine;
+
+namespace Foretide.Game.Tests;
+
+/// <summary>
+/// A fresh headless world for one test of the working day: its own data folder, and every
+/// process-wide record of the game back to a new process's state.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    private readonly TestWorld world;
+
+    public GameWorld(string? dataDir = null)
+    {
+        ResetGameState();
+        world = new TestWorld();
+        if (dataDir is not null)
+        {
+            Application.persistentDataPath = dataDir;
+            DataDirOverride = dataDir;
+        }
+        Host.FrameSeconds = 0.1f;
+    }
+
+    public HeadlessHost Host => world.Host;
+    public ScriptedInput Input => world.Input;
+    public string DataDir => DataDirOverride ?? world.DataDir;
+    private string? DataDirOverride { get; }
+
+    public static void ResetGameState()
+    {
+        HUDData.ResetState();
+        DailyStatisticsManager.ResetState();
+        GlobalStatisticsManager.ResetState();
+        SaveManager.ResetState();
+        LevelManager.ResetState();
+        SaveListManager.ResetState();
+        CloudServicesInit.ResetState();
+        MonetizationManager.ResetState();
+        PayoutsManager.totalSalaryPayout = 0;
+        Pause.InitializePause();
+        PlayerModes.ResetAllModes();
+        Outline.selectedOutlineActiveMode = OutlineActiveMode.DefaultMode;
+    }
+
+    /// <summary>Loads the game scene and runs its first frame (the scene starts and the first tick comes).</summary>
+    public void LoadGame()
+    {
+        GameSceneBuilder.Register();
+        SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
+        Host.Step();
+    }
+
+    /// <summary>
+    /// Quits, then starts a new process on the same data folder: the statics are gone, the files
+    /// stay. The new world owns the folder from then on.
+    /// </summary>
+    public GameWorld Restart()
+    {
+        World.Quit();
+        handedOver = true;
+        return new GameWorld(DataDir);
+    }
+
+    private bool handedOver;
+
+    /// <summary>Presses a key for one frame and releases it on the next.</summary>
+    public void Tap(Key key) => Host.Tap(key);
+
+    public void Dispose()
+    {
+        if (handedOver) return;
+        world.Dispose();
+        if (DataDirOverride is not null)
+        {
+            try { Directory.Delete(DataDirOverride, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}
