@@ -58,7 +58,7 @@ public sealed class BankMaterials
     public Material RoadPaint => Flat("Road Paint", new Color(0.93f, 0.93f, 0.88f));
     public Material RoadYellow => Flat("Road Yellow", new Color(0.93f, 0.76f, 0.2f));
     public Material VaultSteel => Flat("Vault Steel", new Color(0.55f, 0.58f, 0.62f));
-    public Material VaultWall => Flat("Vault Wall", new Color(0.46f, 0.48f, 0.5f));
+    public Material VaultWall => Flat("Vault Wall", new Color(0.6f, 0.62f, 0.65f));
     public Material Hoarding => Flat("Hoarding", new Color(0.9f, 0.74f, 0.22f));
     public Material HoardingStripe => Flat("Hoarding Stripe", new Color(0.15f, 0.15f, 0.16f));
     public Material Rubber => Flat("Rubber", new Color(0.1f, 0.1f, 0.11f));

@@ -20,7 +20,7 @@ public sealed class BankPreviewCamera : Behaviour
         ("Loan office", new Vector3(-11f, 1.7f, 7.6f), new Vector3(-15f, 0.8f, 3.6f)),
         ("Manager office", new Vector3(-9.6f, 1.7f, 20.6f), new Vector3(-14f, 0.9f, 27f)),
         ("Vault", new Vector3(4.6f, 1.8f, 20.6f), new Vector3(12f, 1.0f, 23.4f)),
-        ("Loading area", new Vector3(1.2f, 1.8f, 20.5f), new Vector3(4.5f, 0.6f, 28f)),
+        ("Loading area", new Vector3(3.2f, 1.8f, 20.3f), new Vector3(3.6f, 0.6f, 28f)),
         ("Overview", new Vector3(-26f, 30f, -24f), new Vector3(0f, 0f, 12f)),
     };
 

@@ -27,12 +27,12 @@ public static class BankSceneBuilder
     /// <summary>Sun, sky and ambient light for the bank (the game scene may use its own).</summary>
     public static Light ApplyLighting()
     {
-        RenderSettings.ambientLight = new Color(0.46f, 0.47f, 0.52f);
+        RenderSettings.ambientLight = new Color(0.42f, 0.43f, 0.48f);
         RenderSettings.backgroundColor = new Color(0.6f, 0.76f, 0.92f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = new Color(0.72f, 0.8f, 0.88f);
         RenderSettings.fogDensity = 0.006f;
-        return SceneKit.Sun("Sun", new Vector3(52f, -28f, 0f), new Color(1f, 0.96f, 0.88f), 0.95f);
+        return SceneKit.Sun("Sun", new Vector3(52f, -28f, 0f), new Color(1f, 0.96f, 0.88f), 0.75f);
     }
 
     private static void BuildPreview(Scene scene)
@@ -470,13 +470,13 @@ public static class BankSceneBuilder
     {
         var lights = new GameObject("Lights", c.Root).transform;
         var warm = new Color(1f, 0.93f, 0.8f);
-        SceneKit.Lamp("Hall Light Front", new Vector3(0f, 3.6f, 4f), warm, 0.8f, 13f, lights);
-        SceneKit.Lamp("Hall Light Counters", new Vector3(0f, 3.6f, 12.5f), warm, 0.8f, 13f, lights);
-        SceneKit.Lamp("Loan Office Light", new Vector3(-14f, 3.5f, 4.2f), warm, 0.7f, 8f, lights);
-        SceneKit.Lamp("Bond Office Light", new Vector3(-14f, 3.5f, 12.8f), warm, 0.7f, 8f, lights);
-        SceneKit.Lamp("Manager Office Light", new Vector3(-13f, 3.5f, 25f), warm, 0.75f, 9f, lights);
-        SceneKit.Lamp("Back Rooms Light", new Vector3(0f, 3.5f, 24f), warm, 0.7f, 10f, lights);
-        SceneKit.Lamp("Vault Light", new Vector3(13f, 3.4f, 23f), new Color(0.85f, 0.9f, 1f), 0.75f, 9f, lights);
-        SceneKit.Lamp("Expansion Light", new Vector3(14f, 3.5f, 8.5f), warm, 0.6f, 10f, lights);
+        SceneKit.Lamp("Hall Light Front", new Vector3(0f, 3.6f, 4f), warm, 0.45f, 13f, lights);
+        SceneKit.Lamp("Hall Light Counters", new Vector3(0f, 3.6f, 12.5f), warm, 0.45f, 13f, lights);
+        SceneKit.Lamp("Loan Office Light", new Vector3(-14f, 3.5f, 4.2f), warm, 0.45f, 8f, lights);
+        SceneKit.Lamp("Bond Office Light", new Vector3(-14f, 3.5f, 12.8f), warm, 0.45f, 8f, lights);
+        SceneKit.Lamp("Manager Office Light", new Vector3(-13f, 3.5f, 25f), warm, 0.45f, 9f, lights);
+        SceneKit.Lamp("Back Rooms Light", new Vector3(0f, 3.5f, 24f), warm, 0.45f, 10f, lights);
+        SceneKit.Lamp("Vault Light", new Vector3(13f, 3.4f, 23f), new Color(0.85f, 0.9f, 1f), 0.5f, 9f, lights);
+        SceneKit.Lamp("Expansion Light", new Vector3(14f, 3.5f, 8.5f), warm, 0.45f, 10f, lights);
     }
 }

@@ -13,9 +13,9 @@ public static class BankTextures
     private static readonly Dictionary<string, Texture2D> cache = new();
     private static readonly object gate = new();
 
-    public static Texture2D FloorTiles => Get("Bank Floor Tiles", () => Tiles(256, 2, new Color(0.86f, 0.83f, 0.76f), new Color(0.78f, 0.74f, 0.67f), new Color(0.55f, 0.52f, 0.48f), 11));
-    public static Texture2D CheckerTiles => Get("Bank Checker Tiles", () => Tiles(256, 4, new Color(0.9f, 0.89f, 0.86f), new Color(0.22f, 0.24f, 0.28f), new Color(0.5f, 0.5f, 0.5f), 12));
-    public static Texture2D Marble => Get("Bank Marble", () => MarbleTexture(256, new Color(0.93f, 0.92f, 0.9f), new Color(0.62f, 0.62f, 0.66f), 21));
+    public static Texture2D FloorTiles => Get("Bank Floor Tiles", () => Tiles(256, 2, new Color(0.74f, 0.7f, 0.62f), new Color(0.64f, 0.6f, 0.53f), new Color(0.45f, 0.42f, 0.38f), 11));
+    public static Texture2D CheckerTiles => Get("Bank Checker Tiles", () => Tiles(256, 4, new Color(0.8f, 0.79f, 0.76f), new Color(0.22f, 0.24f, 0.28f), new Color(0.5f, 0.5f, 0.5f), 12));
+    public static Texture2D Marble => Get("Bank Marble", () => MarbleTexture(256, new Color(0.85f, 0.84f, 0.82f), new Color(0.55f, 0.55f, 0.6f), 21));
     public static Texture2D DarkMarble => Get("Bank Dark Marble", () => MarbleTexture(256, new Color(0.2f, 0.22f, 0.25f), new Color(0.62f, 0.6f, 0.55f), 22));
     public static Texture2D Wood => Get("Bank Wood", () => WoodTexture(256, new Color(0.55f, 0.36f, 0.22f), new Color(0.42f, 0.26f, 0.15f), 31, planks: false));
     public static Texture2D WoodPlanks => Get("Bank Wood Planks", () => WoodTexture(256, new Color(0.66f, 0.48f, 0.32f), new Color(0.52f, 0.36f, 0.22f), 32, planks: true));
