@@ -23,4 +23,12 @@ public sealed class AutoGUID : Behaviour
 
     /// <summary>A random version-4 identifier, lower-case hexadecimal in groups of 8-4-4-4-12.</summary>
     public void GenerateGUID() => guid = Foretide.Engine.Random.NewGuid().ToString("D");
+
+    /// <summary>Gives <paramref name="target"/> an identifier fixed by the scene (adding the component when missing).</summary>
+    public static AutoGUID Assign(GameObject target, string fixedGuid)
+    {
+        var id = target.GetComponent<AutoGUID>() ?? target.AddComponent<AutoGUID>();
+        id.SetGUID(fixedGuid);
+        return id;
+    }
 }

@@ -6,13 +6,21 @@ namespace Foretide.Game;
 /// Set-up of a placeable object: when created it adds the transform persistence and hands it
 /// this object's <see cref="isExitBeforeRun"/>. Pre-placed scene furniture keeps the default
 /// true; product templates set false, so a bought object set down after unpacking is saved as a
-/// bought object and made again at the next start. (Only the persistence part lives here so
-/// far; the outline, footprint, layer memory and trigger tracker come with placement mode.)
+/// bought object and made again at the next start. (The outline, layer memory and trigger tracker come
+/// with placement mode.)
 /// </summary>
 public sealed class ObjectTransformConfigManager : Behaviour
 {
     /// <summary>True: the object stands in the scene from the start; false: a bought object.</summary>
     public bool isExitBeforeRun = true;
+
+    /// <summary>Footprint rectangle in the object's horizontal plane: x from <see cref="x1"/> to <see cref="x2"/>, z from <see cref="z1"/> to <see cref="z2"/>.</summary>
+    public float x1 = -0.5f, x2 = 0.5f, z1 = -0.5f, z2 = 0.5f;
+
+    public void SetFootprint(float minX, float maxX, float minZ, float maxZ)
+    {
+        x1 = minX; x2 = maxX; z1 = minZ; z2 = maxZ;
+    }
 
     protected override void Awake()
     {

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using RL = Raylib_cs;
+
+namespace Foretide.Engine.RaylibHost;
+
+/// <summary>
+/// The window host: opens a resizable window, feeds the engine real keyboard, mouse, text
+/// metrics and sound, and runs the frame loop (World.Frame, then draw) until the window closes,
+/// the game quits or the requested number of frames has run.
+/// </summary>
+public sealed class RaylibHost
+{
+    private const float MaxFrameSeconds = 0.1f;
+    private readonly WindowOptions options;
+    private bool quitRequested;
+
+    public RaylibHost(WindowOptions options) => this.options = options ?? throw new ArgumentNullException(nameof(options));
+
+    /// <summary>
+    /// Sets up the engine for a window, calls <paramref name="startGame"/> (which registers the scenes and
+    /// loads the first), then loops. With <see cref="WindowOptions.Frames"/> set, runs that many frames
+    /// uncapped and prints the mean and 99th-percentile frame times. Returns 0; exceptions propagate.
+    /// </summary>
+    public int Run(Action startGame)
+    {
+        ArgumentNullException.ThrowIfNull(startGame);
+        int? frames = options.Frames is int f ? Math.Max(0, f) : null;
+        quitRequested = false;
+
+        World.Reset();
+        Application.IsHeadless = false;
+        InputSystem.ManageCursor = true;
+        // Fonts are plain files: load them before the window so a broken install fails early.
+        var fonts = FontSet.LoadDefault(Path.Combine(Application.dataFolder, "Fonts"));
+
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (frames is null) flags |= RL.ConfigFlags.VSyncHint;
+        RL.Raylib.SetConfigFlags(flags);
+        RL.Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title ?? "");
+        if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+
+        FrameRenderer? renderer = null;
+        RaylibAudioBackend? audio = null;
+        try
+        {
+            // Escape belongs to the game, not to raylib's "close the window".
+            RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+            RL.Raylib.SetWindowMinSize(320, 200);
+            int refresh = RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor());
+            RL.Raylib.SetTargetFPS(frames is null ? (refresh > 0 ? refresh : 60) : 0);
+
+            var input = new RaylibInputSource();
+            Input.Source = input;
+            TextMetrics.Current = new FontTextMetrics(fonts);
+            audio = new RaylibAudioBackend();
+            AudioSource.Backend = audio;
+            Application.QuitRequested = () => quitRequested = true;
+            UpdateScreenSize();
+            renderer = new FrameRenderer(fonts);
+
+            EngineLoop.Install();
+            startGame();
+
+            var stats = frames is int n ? new FrameStatistics(n) : null;
+            long previous = Stopwatch.GetTimestamp();
+            int frame = 0;
+            bool captured = false;
+            while (!quitRequested && !Application.QuitWasRequested && !RL.Raylib.WindowShouldClose())
+            {
+                if (frames is int limit && frame >= limit) break;
+                long start = Stopwatch.GetTimestamp();
+                float dt = frame == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previous, start).TotalSeconds;
+                previous = start;
+                dt = Math.Clamp(dt, 1e-5f, MaxFrameSeconds);
+
+                UpdateScreenSize();
+                World.Frame(dt);
+                input.ApplyCursorState();
+                bool last = frames is int l && frame == l - 1;
+                string? shot = last ? options.ScreenshotPath : null;
+                renderer.Render(shot);
+                captured |= shot is not null;
+
+                stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                frame++;
+            }
+            if (options.ScreenshotPath is { } path && !captured)
+            {
+                UpdateScreenSize();
+                renderer.Render(path);
+            }
+            World.Quit();
+            if (stats is not null) Console.WriteLine(stats.Report());
+            return 0;
+        }
+        finally
+        {
+            Application.QuitRequested = null;
+            AudioSource.Backend = null;
+            Input.Source = new ScriptedInput();
+            TextMetrics.Current = new ApproximateTextMetrics();
+            renderer?.Dispose();
+            audio?.Dispose();
+            RL.Raylib.CloseWindow();
+        }
+    }
+
+    private static void UpdateScreenSize()
+    {
+        Screen.width = Math.Max(1, RL.Raylib.GetScreenWidth());
+        Screen.height = Math.Max(1, RL.Raylib.GetScreenHeight());
+    }
+}

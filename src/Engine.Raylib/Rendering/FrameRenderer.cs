@@ -1,0 +1,67 @@
+using RL = Raylib_cs;
+
+namespace Foretide.Engine.RaylibHost;
+
+/// <summary>
+/// Draws one whole frame: gathers the glyphs every visible text needs and builds them, renders
+/// world canvases into their textures, clears to the background, draws the world and then the
+/// screen canvases in their sorting order.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly GlyphAtlas atlas;
+    private readonly TextureCache textures = new();
+    private readonly UIRenderer ui;
+    private readonly WorldCanvasRenderer worldCanvases;
+    private readonly SceneRenderer scene;
+
+    public FrameRenderer(FontSet fonts)
+    {
+        atlas = new GlyphAtlas(fonts);
+        var painter = new TextPainter(fonts, atlas);
+        ui = new UIRenderer(painter, textures);
+        worldCanvases = new WorldCanvasRenderer(ui);
+        scene = new SceneRenderer(textures, painter, worldCanvases);
+    }
+
+    public GlyphAtlas Atlas => atlas;
+
+    /// <summary>Draws the frame; with a path, saves the finished picture there before it is shown.</summary>
+    public void Render(string? screenshotPath)
+    {
+        int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
+        bool world = scene.BeginFrame(w, h);
+        var canvases = UISystem.Canvases;
+
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { IsDestroyed: false, renderMode: RenderMode.ScreenSpaceOverlay } c) ui.Prepare(c, UIRenderer.ScreenTarget(c, h));
+        if (world)
+        {
+            worldCanvases.Prepare(scene.View);
+            scene.PrepareText();
+        }
+        atlas.Flush();
+
+        RL.Raylib.BeginDrawing();
+        if (world) worldCanvases.RenderTargets();
+        var (r, g, b, a) = RenderSettings.backgroundColor.WithAlpha(1f).ToBytes();
+        RL.Raylib.ClearBackground(new RL.Color(r, g, b, a));
+        if (world) scene.Draw();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { IsDestroyed: false, renderMode: RenderMode.ScreenSpaceOverlay } c) ui.Draw(c, UIRenderer.ScreenTarget(c, h));
+        if (screenshotPath is not null)
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            Screenshot.Save(screenshotPath);
+        }
+        RL.Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        worldCanvases.Dispose();
+        textures.Dispose();
+        atlas.Dispose();
+    }
+}

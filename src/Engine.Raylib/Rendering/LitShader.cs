@@ -1,0 +1,29 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Foretide.Engine.RaylibHost;
+
+/// <summary>The lit surface shader and its uniform locations.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly RL.Shader shader;
+    public readonly int Mvp, Model, Normal, TexScale, Texture, Diffuse, Emission, Unlit;
+    public readonly int Ambient, ViewPos, DirCount, DirToLight, DirColor, PointCount, PointPos, PointColor, PointRange;
+    public readonly int FogOn, FogColor, FogDensity;
+
+    public LitShader()
+    {
+        shader = ShaderLoader.Load(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        int L(string name) => RL.Raylib.GetShaderLocation(shader, name);
+        Mvp = L("mvp"); Model = L("matModel"); Normal = L("matNormal"); TexScale = L("texScale");
+        Texture = L("texture0"); Diffuse = L("colDiffuse"); Emission = L("emission"); Unlit = L("unlit");
+        Ambient = L("ambient"); ViewPos = L("viewPos");
+        DirCount = L("dirCount"); DirToLight = L("dirToLight"); DirColor = L("dirColor");
+        PointCount = L("pointCount"); PointPos = L("pointPos"); PointColor = L("pointColor"); PointRange = L("pointRange");
+        FogOn = L("fogOn"); FogColor = L("fogColor"); FogDensity = L("fogDensity");
+    }
+
+    public uint Id => shader.Id;
+
+    public void Dispose() => RL.Raylib.UnloadShader(shader);
+}

@@ -1,0 +1,342 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Foretide.Engine.RaylibHost;
+
+/// <summary>
+/// Draws the world from the main camera: opaque meshes, outline hulls, transparent meshes back to
+/// front, world-space text and canvases, then the "AlwaysOnTop" layer over a cleared depth buffer.
+/// Uses its own vertex arrays and shaders through rlgl and leaves rlgl's 2D state as it found it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>
+    /// The "AlwaysOnTop" layer is drawn into this thin slice of depth right at the near plane, so it
+    /// covers the world without clearing the depth buffer yet still sorts against itself.
+    /// </summary>
+    private const float OnTopDepthShare = 0.002f;
+
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures;
+    private readonly LitShader lit = new();
+    private readonly OutlineShader outline = new();
+    private readonly WorldTextRenderer worldText;
+    private readonly WorldCanvasRenderer worldCanvases;
+    private readonly FrameView view = new();
+    private readonly List<Item> opaque = new(), transparent = new(), topOpaque = new(), topTransparent = new();
+    private readonly Dictionary<MeshRenderer, OutlineHighlight> outlined = new();
+    private readonly Vector3[] dirToLight = new Vector3[ShaderSources.MaxDirectionalLights];
+    private readonly Vector3[] dirColor = new Vector3[ShaderSources.MaxDirectionalLights];
+    private readonly Vector3[] pointPos = new Vector3[ShaderSources.MaxPointLights];
+    private readonly Vector3[] pointColor = new Vector3[ShaderSources.MaxPointLights];
+    private readonly float[] pointRange = new float[ShaderSources.MaxPointLights];
+    private readonly List<(Light light, float score)> pointCandidates = new();
+    private static readonly Comparison<Item> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<Item> NearestFirst = (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<(Light light, float score)> ByScore = (a, b) => a.score.CompareTo(b.score);
+    private int frame;
+    private Matrix4x4 viewProjection;
+
+    private struct Item
+    {
+        public GpuMesh Gpu;
+        public Matrix4x4 Model;
+        public Material Material;
+        public float Depth;
+        public OutlineHighlight? Outline;
+    }
+
+    public SceneRenderer(TextureCache textures, TextPainter painter, WorldCanvasRenderer worldCanvases)
+    {
+        this.textures = textures;
+        this.worldCanvases = worldCanvases;
+        worldText = new WorldTextRenderer(painter);
+    }
+
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>The camera of the current frame (valid after <see cref="BeginFrame"/> returned true).</summary>
+    public FrameView View => view;
+
+    /// <summary>Sets up the camera for this frame; false when there is no main camera.</summary>
+    public bool BeginFrame(int width, int height)
+    {
+        var cam = Camera.main;
+        if (cam is null || width <= 0 || height <= 0) return false;
+        var tr = cam.transform;
+        view.Camera = cam;
+        view.Width = width;
+        view.Height = height;
+        view.Aspect = (float)width / height;
+        view.Position = tr.position;
+        view.Forward = tr.forward;
+        view.TanHalfFov = MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f);
+        view.View = CameraMatrices.View(view.Position, tr.rotation);
+        view.Projection = CameraMatrices.Projection(cam.fieldOfView, view.Aspect, cam.nearClipPlane, cam.farClipPlane);
+        view.ViewProjection = view.View * view.Projection;
+        view.ProjectionOnTop = view.Projection * CameraMatrices.NearSlice(OnTopDepthShare);
+        view.ViewProjectionOnTop = view.View * view.ProjectionOnTop;
+        view.CullingMask = cam.cullingMask;
+        view.OnTopLayer = LayerMask.NameToLayer("AlwaysOnTop");
+        return true;
+    }
+
+    /// <summary>Asks the glyph atlas for the world's texts (before the atlas is flushed).</summary>
+    public void PrepareText() => worldText.Prepare(view);
+
+    public void Draw()
+    {
+        if (++frame % 300 == 0) { meshes.Sweep(); textures.Sweep(); }
+        Collect();
+
+        RL.Rlgl.DrawRenderBatchActive();
+        var savedProjection = RL.Rlgl.GetMatrixProjection();
+        var savedModelview = RL.Rlgl.GetMatrixModelview();
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableDepthMask();
+
+        DrawPass(opaque, transparent, onTop: false);
+        if (topOpaque.Count > 0 || topTransparent.Count > 0 || worldCanvases.HasOnTop || HasOnTopText())
+            DrawPass(topOpaque, topTransparent, onTop: true);
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableVertexArray();
+        RL.Rlgl.DisableShader();
+        RL.Rlgl.ActiveTextureSlot(0);
+        RL.Rlgl.DisableTexture();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.SetCullFace(GlConstants.CullBack);
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+        RL.Rlgl.SetMatrixProjection(savedProjection);
+        RL.Rlgl.SetMatrixModelView(savedModelview);
+    }
+
+    private bool HasOnTopText()
+    {
+        if (view.OnTopLayer < 0) return false;
+        foreach (var t in Registry<TextMesh3D>.All)
+            if (t.isActiveAndEnabled && t.gameObject.layer == view.OnTopLayer) return true;
+        return false;
+    }
+
+    private void DrawPass(List<Item> solid, List<Item> clear, bool onTop)
+    {
+        viewProjection = onTop ? view.ViewProjectionOnTop : view.ViewProjection;
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(GlConstants.CullFront);
+        RL.Rlgl.EnableDepthMask();
+        BeginLit();
+        bool anyOutline = false;
+        foreach (var it in solid)
+        {
+            if (it.Outline is not null) { anyOutline = true; continue; }
+            DrawLit(it);
+        }
+        foreach (var it in clear) anyOutline |= it.Outline is not null;
+        if (anyOutline)
+        {
+            // The hull goes down first without depth writes; the outlined meshes then cover its inside.
+            RL.Rlgl.DisableBackfaceCulling();
+            RL.Rlgl.DisableDepthMask();
+            RL.Rlgl.EnableShader(outline.Id);
+            SetVec2(outline.Viewport, new Vector2(view.Width, view.Height));
+            foreach (var it in solid) if (it.Outline is not null) DrawHull(it);
+            foreach (var it in clear) if (it.Outline is not null) DrawHull(it);
+            RL.Rlgl.EnableDepthMask();
+            RL.Rlgl.EnableBackfaceCulling();
+            RL.Rlgl.EnableShader(lit.Id);
+            foreach (var it in solid) if (it.Outline is not null) DrawLit(it);
+        }
+        if (clear.Count > 0)
+        {
+            RL.Rlgl.DisableDepthMask();
+            foreach (var it in clear) DrawLit(it);
+            RL.Rlgl.EnableDepthMask();
+        }
+        RL.Rlgl.DisableVertexArray();
+        RL.Rlgl.DisableShader();
+
+        // Text and world canvases go through rlgl's batch with the camera's matrices.
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(onTop ? view.ProjectionOnTop : view.Projection));
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        worldCanvases.DrawInWorld(view, onTop);
+        worldText.Draw(view, onTop);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
+    }
+
+    // ---- collecting ---------------------------------------------------------------------------
+
+    private void Collect()
+    {
+        opaque.Clear(); transparent.Clear(); topOpaque.Clear(); topTransparent.Clear();
+        CollectOutlines();
+        int drawn = 0;
+        foreach (var r in Registry<MeshRenderer>.All)
+        {
+            if (!r.isVisible) continue;
+            int layer = r.gameObject.layer;
+            if (!view.Sees(layer)) continue;
+            var gpu = meshes.Get(r.mesh!);
+            if (gpu is null) continue;
+            var model = r.transform.localToWorldMatrix;
+            var center = Vector3.Transform(gpu.BoundsCenter, model);
+            var vc = Vector3.Transform(center, view.View);
+            float radius = gpu.BoundsRadius * MaxScale(model) + 1e-3f;
+            if (!CameraMatrices.SphereInView(vc, radius, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane)) continue;
+            var mat = r.material;
+            outlined.TryGetValue(r, out var ol);
+            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Outline = ol };
+            bool onTop = layer == view.OnTopLayer;
+            bool see = mat.color.a < 0.999f;
+            (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
+            drawn++;
+        }
+        // Near to far lets the depth test skip shading hidden pixels.
+        opaque.Sort(NearestFirst);
+        topOpaque.Sort(NearestFirst);
+        transparent.Sort(FarthestFirst);
+        topTransparent.Sort(FarthestFirst);
+        DrawnLastFrame = drawn;
+    }
+
+    private void CollectOutlines()
+    {
+        outlined.Clear();
+        foreach (var o in Registry<OutlineHighlight>.All)
+            if (o.IsShowing) AddOutlined(o.transform, o);
+    }
+
+    private void AddOutlined(Transform t, OutlineHighlight o)
+    {
+        if (!t.gameObject.activeSelf) return;
+        var components = t.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer mr) outlined[mr] = o;
+        for (int i = 0; i < t.childCount; i++) AddOutlined(t.GetChild(i), o);
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    // ---- drawing ------------------------------------------------------------------------------
+
+    private void BeginLit()
+    {
+        RL.Rlgl.EnableShader(lit.Id);
+        SetInt(lit.Texture, 0);
+        SetVec3(lit.Ambient, Rgb(RenderSettings.ambientLight));
+        SetVec3(lit.ViewPos, view.Position);
+
+        int dirs = 0;
+        pointCandidates.Clear();
+        foreach (var l in Registry<Light>.All)
+        {
+            if (!l.isActiveAndEnabled || l.intensity <= 0f) continue;
+            if (l.type == LightType.Directional)
+            {
+                if (dirs >= dirToLight.Length) continue;
+                dirToLight[dirs] = -Vector3.Normalize(l.transform.forward);
+                dirColor[dirs] = Rgb(l.color) * l.intensity;
+                dirs++;
+            }
+            else
+            {
+                float d = Vector3.Distance(l.transform.position, view.Position) - l.range;
+                pointCandidates.Add((l, d));
+            }
+        }
+        if (pointCandidates.Count > pointPos.Length) pointCandidates.Sort(ByScore);
+        int points = Math.Min(pointCandidates.Count, pointPos.Length);
+        for (int i = 0; i < points; i++)
+        {
+            var l = pointCandidates[i].light;
+            pointPos[i] = l.transform.position;
+            pointColor[i] = Rgb(l.color) * l.intensity;
+            pointRange[i] = MathF.Max(0.01f, l.range);
+        }
+        SetInt(lit.DirCount, dirs);
+        SetVec3Array(lit.DirToLight, dirToLight, Math.Max(1, dirs));
+        SetVec3Array(lit.DirColor, dirColor, Math.Max(1, dirs));
+        SetInt(lit.PointCount, points);
+        SetVec3Array(lit.PointPos, pointPos, Math.Max(1, points));
+        SetVec3Array(lit.PointColor, pointColor, Math.Max(1, points));
+        SetFloatArray(lit.PointRange, pointRange, Math.Max(1, points));
+        SetInt(lit.FogOn, RenderSettings.fog ? 1 : 0);
+        SetVec3(lit.FogColor, Rgb(RenderSettings.fogColor));
+        SetFloat(lit.FogDensity, RenderSettings.fogDensity);
+    }
+
+    private void DrawLit(in Item it)
+    {
+        var mat = it.Material;
+        uint tex = mat.mainTexture is { } t ? textures.Get(t).Id : RL.Rlgl.GetTextureIdDefault();
+        RL.Rlgl.ActiveTextureSlot(0);
+        RL.Rlgl.EnableTexture(tex);
+        var mvp = it.Model * viewProjection;
+        RL.Rlgl.SetUniformMatrix(lit.Mvp, Matrix4x4.Transpose(mvp));
+        RL.Rlgl.SetUniformMatrix(lit.Model, Matrix4x4.Transpose(it.Model));
+        // The normal matrix is the inverse transpose; handed over untransposed it arrives transposed.
+        RL.Rlgl.SetUniformMatrix(lit.Normal, Matrix4x4.Invert(it.Model, out var inv) ? inv : Matrix4x4.Identity);
+        var c = mat.color;
+        SetVec4(lit.Diffuse, new Vector4(c.r, c.g, c.b, c.a));
+        SetVec2(lit.TexScale, mat.textureScale);
+        SetFloat(lit.Emission, mat.emission);
+        SetInt(lit.Unlit, mat.unlit ? 1 : 0);
+        Submit(it.Gpu);
+    }
+
+    private void DrawHull(in Item it)
+    {
+        var o = it.Outline!;
+        var mvp = it.Model * viewProjection;
+        RL.Rlgl.SetUniformMatrix(outline.Mvp, Matrix4x4.Transpose(mvp));
+        SetFloat(outline.Width, o.OutlineWidth);
+        var c = o.OutlineColor;
+        SetVec4(outline.Color, new Vector4(c.r, c.g, c.b, c.a));
+        Submit(it.Gpu);
+    }
+
+    private static unsafe void Submit(GpuMesh g)
+    {
+        RL.Rlgl.EnableVertexArray(g.Vao);
+        if (g.Indexed) RL.Rlgl.DrawVertexArrayElements(0, g.DrawCount, null);
+        else RL.Rlgl.DrawVertexArray(0, g.DrawCount);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+
+    private static unsafe void SetInt(int loc, int v) { if (loc >= 0) RL.Rlgl.SetUniform(loc, &v, (int)RL.ShaderUniformDataType.Int, 1); }
+    private static unsafe void SetFloat(int loc, float v) { if (loc >= 0) RL.Rlgl.SetUniform(loc, &v, (int)RL.ShaderUniformDataType.Float, 1); }
+    private static unsafe void SetVec2(int loc, Vector2 v) { if (loc >= 0) RL.Rlgl.SetUniform(loc, &v, (int)RL.ShaderUniformDataType.Vec2, 1); }
+    private static unsafe void SetVec3(int loc, Vector3 v) { if (loc >= 0) RL.Rlgl.SetUniform(loc, &v, (int)RL.ShaderUniformDataType.Vec3, 1); }
+    private static unsafe void SetVec4(int loc, Vector4 v) { if (loc >= 0) RL.Rlgl.SetUniform(loc, &v, (int)RL.ShaderUniformDataType.Vec4, 1); }
+
+    private static unsafe void SetVec3Array(int loc, Vector3[] v, int count)
+    {
+        if (loc < 0) return;
+        fixed (Vector3* p = v) RL.Rlgl.SetUniform(loc, p, (int)RL.ShaderUniformDataType.Vec3, count);
+    }
+
+    private static unsafe void SetFloatArray(int loc, float[] v, int count)
+    {
+        if (loc < 0) return;
+        fixed (float* p = v) RL.Rlgl.SetUniform(loc, p, (int)RL.ShaderUniformDataType.Float, count);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lit.Dispose();
+        outline.Dispose();
+    }
+}

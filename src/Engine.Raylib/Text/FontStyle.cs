@@ -1,0 +1,3 @@
+namespace Foretide.Engine.RaylibHost;
+
+public enum FontStyle { Regular = 0, Bold = 1 }

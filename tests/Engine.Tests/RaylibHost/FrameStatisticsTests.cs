@@ -1,0 +1,50 @@
+using System.Globalization;
+using Foretide.Engine.RaylibHost;
+using Xunit;
+
+namespace Foretide.Engine.Tests.RaylibHost;
+
+public class FrameStatisticsTests
+{
+    [Theory]
+    [InlineData(new[] { 4.0 }, 4.0, 4.0)]
+    [InlineData(new[] { 1.0, 2.0, 3.0, 4.0 }, 2.5, 4.0)]
+    [InlineData(new[] { 10.0, 1.0, 1.0, 1.0, 1.0, 1.0, 1.0, 1.0, 1.0, 1.0 }, 1.9, 10.0)]
+    [InlineData(new double[0], 0.0, 0.0)]
+    public void Mean_and_99th_percentile(double[] samples, double mean, double p99)
+    {
+        var s = new FrameStatistics();
+        foreach (var x in samples) s.Add(x);
+        Assert.Equal(mean, s.Mean, 6);
+        Assert.Equal(p99, s.Percentile(0.99), 6);
+    }
+
+    [Theory]
+    [InlineData(0.5, 50.0)]
+    [InlineData(0.99, 99.0)]
+    [InlineData(1.0, 100.0)]
+    [InlineData(0.0, 1.0)]
+    public void Percentiles_use_the_nearest_rank(double fraction, double expected)
+    {
+        var s = new FrameStatistics();
+        for (int i = 100; i >= 1; i--) s.Add(i);
+        Assert.Equal(expected, s.Percentile(fraction));
+    }
+
+    [Fact]
+    public void The_report_is_two_lines_with_two_decimals_whatever_the_culture()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            var s = new FrameStatistics();
+            s.Add(1.234); s.Add(3.0);
+            Assert.Equal("mean frame ms: 2.12\np99 frame ms: 3.00", s.Report());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+}
