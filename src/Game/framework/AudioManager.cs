@@ -27,4 +27,16 @@ public sealed class AudioManager : Behaviour
         }
         source.volume = 0f;
     }
+
+    /// <summary>The player's source for one-shot sounds.</summary>
+    public AudioSource? oneShotSource;
+
+    /// <summary>Plays a clip once; with <paramref name="ifCurrentNotPlaying"/> only into silence.</summary>
+    public void PlayOneShot(AudioClip? clip, bool ifCurrentNotPlaying, float volume)
+    {
+        var source = oneShotSource;
+        if (clip is null || source is null || !source) return;
+        if (ifCurrentNotPlaying && source.isPlaying) return;
+        source.PlayOneShot(clip, volume);
+    }
 }

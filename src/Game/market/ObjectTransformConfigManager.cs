@@ -1,0 +1,41 @@
+using Foretide.Engine;
+
+namespace Foretide.Game;
+
+/// <summary>
+/// Set-up of a placeable piece of furniture, and its interactable: a click does nothing, holding
+/// the press picks it up for placement.
+/// </summary>
+public sealed class ObjectTransformConfigManager : Interactable<string>
+{
+    public bool isExitBeforeRun = true;
+    public ColliderData colliderData = new();
+
+    protected override void OnCloned() => colliderData = new ColliderData
+    {
+        x1 = colliderData.x1, x2 = colliderData.x2, z1 = colliderData.z1, z2 = colliderData.z2,
+    };
+
+    protected override void Awake()
+    {
+        if (GetComponent<Outline>() is null) gameObject.AddComponent<Outline>();
+        if (GetComponent<CustomColliderData>() is null)
+        {
+            var data = gameObject.AddComponent<CustomColliderData>();
+            data.x1 = colliderData.x1;
+            data.x2 = colliderData.x2;
+            data.z1 = colliderData.z1;
+            data.z2 = colliderData.z2;
+            data.isTrigger = false;
+        }
+        gameObject.AddComponent<LayerManager>();
+        gameObject.AddComponent<ObjectTransformManager>().isExitBeforeRun = isExitBeforeRun;
+        gameObject.AddComponent<TriggerTracker>();
+        if (GetComponent<AutoGUID>() is null) Log.Error("AutoGUID is not found on " + gameObject.name);
+        if (GetComponent<PrefabIdentifier>() is null) Log.Error("PrefabIdentifier is not found on " + gameObject.name);
+    }
+
+    public override void InteractClick(string data) { }
+
+    public override void CancelInteract(string data) { }
+}
