@@ -71,7 +71,6 @@ public sealed class InteractionContext : Behaviour
         HoverDetection.Instance?.HideOverlayData();
         currentState = isActive ? ContextState.Bag : ContextState.Interaction;
         Outline.selectedOutlineActiveMode = isActive ? OutlineActiveMode.BagMode : OutlineActiveMode.DefaultMode;
-        CancelInvoke();
         Invoke(SetIsBagActive, BagFlagDelay);
         InstructionsManager.Instance?.SetToolsActive(!isActive);
         OnContextChanged.Invoke(currentState);

@@ -299,4 +299,57 @@ public class InteractionManagerTests
         r.AimAtSky();
         Assert.Equal(Vector3.Zero, r.Manager.GetPlacementObjectPosition());
     }
+
+    [Fact]
+    public void At_a_counter_clicks_still_work_but_holding_does_not_pick_up()
+    {
+        using var r = new InteractionRoom();
+        r.Manager.canInteract = false;
+        r.AimAndLook(CardPoint);
+        r.PressFor(0.1f);
+        Assert.Single(r.CardClicks);
+        r.AimAndLook(r.Crate.transform.position + new Vector3(0, 0.5f, 0));
+        r.Press();
+        r.Host.StepFrames(40);
+        Assert.False(r.Manager.IsInPlacementMode);
+    }
+
+    [Fact]
+    public void Clicks_work_in_any_outline_mode_on_objects_of_that_mode()
+    {
+        using var r = new InteractionRoom(room => room.Card.GetComponent<Outline>()!.outlineActiveMode = OutlineActiveMode.TellerMode);
+        Outline.selectedOutlineActiveMode = OutlineActiveMode.TellerMode;
+        r.AimAndLook(CardPoint);
+        r.PressFor(0.1f);
+        Assert.Single(r.CardClicks);
+    }
+
+    [Fact]
+    public void Sliding_diagonally_into_a_wall_keeps_moving_along_it()
+    {
+        using var r = new InteractionRoom(room =>
+            InteractionRoom.Box("Wall", new Vector3(-1.5f, 1f, 2f), new Vector3(0.2f, 2f, 6f), "PlacementWallInValid"));
+        r.PickUpCrate();
+        r.MoveTo(new Vector3(-1.8f, 0f, 3f));
+        var p = r.Crate.transform.position;
+        Assert.Equal(0f, p.X, 3);      // blocked across the wall
+        Assert.True(p.Z > 2.8f);       // free along it
+        Assert.Equal(0.05f, p.Y, 4);
+    }
+
+    [Fact]
+    public void Without_a_box_collider_the_carried_object_is_not_stopped_by_walls_and_says_so()
+    {
+        GameObject? lamp = null;
+        using var r = new InteractionRoom(room =>
+        {
+            lamp = new GameObject("Lamp");
+            lamp.transform.position = new Vector3(0.5f, 0f, 1f);
+            lamp.AddComponent<SphereCollider>();
+        });
+        r.Manager.EnterReplacementMode(lamp!, true);
+        r.MoveTo(new Vector3(0.5f, 0f, 2.5f));
+        Assert.True(Log.Contains("The placed object has no box collider.", LogLevel.Error));
+        Assert.Equal(2.5f, lamp!.transform.position.Z, 2);
+    }
 }

@@ -248,4 +248,58 @@ public class PlacementHelpersTests
         Assert.True(Log.Contains("PrefabIdentifier is not found on Plant", LogLevel.Error));
         Assert.True(obj.GetComponent<ObjectTransformConfigManager>()!.CanHold());
     }
+
+    [Fact]
+    public void A_counter_loses_its_hit_while_worked_at_and_gets_a_dark_outline_and_a_frozen_body_back()
+    {
+        using var w = new TestWorld();
+        ObjectInteractable? counter = null;
+        w.Load("S", _ =>
+        {
+            var go = Primitives.Create(PrimitiveType.Cube, "Counter");
+            go.AddComponent<AutoGUID>();
+            var o = go.AddComponent<Outline>();
+            o.OutlineColor = Color.red;
+            o.OutlineWidth = 3f;
+            SharedUtils.AddRigidbody(go, RigidbodyConstraints.None);
+            counter = go.AddComponent<ObjectInteractable>();
+        });
+        w.Host.Step();
+        Assert.NotNull(counter!.GetComponent<TriggerTracker>());
+        counter.DisableHit();
+        w.Host.Step();
+        Assert.Null(counter.GetComponent<Outline>());
+        Assert.Null(counter.GetComponent<Rigidbody>());
+        counter.EnableHit();
+        var back = counter.GetComponent<Outline>()!;
+        Assert.False(back.enabled);
+        Assert.Equal((Color.red, 3f), (back.OutlineColor, back.OutlineWidth));
+        Assert.Equal(RigidbodyConstraints.FreezeAll, counter.GetComponent<Rigidbody>()!.constraints);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, false)]
+    [InlineData(true, 0f, true)]
+    [InlineData(true, -1f, false)]
+    public void A_dropped_object_freezes_half_a_second_after_start_when_it_is_not_falling(bool body, float fall, bool frozen)
+    {
+        using var w = new TestWorld();
+        ConstraintOnGroundTouchWithLayers? c = null;
+        w.Load("S", _ =>
+        {
+            var go = new GameObject("Pack");
+            if (body) go.AddComponent<Rigidbody>().velocity = new Vector3(0, fall, 0);
+            c = go.AddComponent<ConstraintOnGroundTouchWithLayers>();
+        });
+        w.Host.Step();
+        if (!body)
+        {
+            Assert.True(Log.Contains("No Rigidbody attached to the object. Disabling script.", LogLevel.Error));
+            Assert.False(c!.enabled);
+            return;
+        }
+        w.Host.StepSeconds(0.6f);
+        Assert.Equal(frozen, c!.GetComponent<Rigidbody>()!.constraints == RigidbodyConstraints.FreezeAll);
+        Assert.Equal(!frozen, c.enabled);
+    }
 }
