@@ -12,6 +12,7 @@ public sealed class TestWorld : IDisposable
         Host = new HeadlessHost(DataDir);
         Application.dataFolder = Path.Combine(AppContext.BaseDirectory, "data");
         Outline.selectedOutlineActiveMode = OutlineActiveMode.DefaultMode;
+        StoreSettingsManager.Clear();
     }
 
     public HeadlessHost Host { get; }

@@ -8,6 +8,7 @@ public sealed class AudioSource : Behaviour
 {
     private double startedAt = -1;
     private double pausedAt = -1;
+    private double oneShotsUntil = -1;
 
     public AudioSource() => Registry<AudioSource>.Add(this);
 
@@ -24,7 +25,10 @@ public sealed class AudioSource : Behaviour
     {
         get
         {
-            if (startedAt < 0 || pausedAt >= 0 || clip is null) return false;
+            if (pausedAt >= 0) return false;
+            // One-shots count as playing too, so callers can wait for a sound to finish.
+            if (Time.unscaledTimeAsDouble < oneShotsUntil) return true;
+            if (startedAt < 0 || clip is null) return false;
             if (loop) return true;
             return Time.unscaledTimeAsDouble - startedAt < clip.length / MathF.Max(0.01f, MathF.Abs(pitch));
         }
@@ -48,6 +52,8 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot is null) return;
+        double end = Time.unscaledTimeAsDouble + oneShot.length / MathF.Max(0.01f, MathF.Abs(pitch));
+        if (end > oneShotsUntil) oneShotsUntil = end;
         Call(b => b.Play(this, oneShot, true, volumeScale));
     }
 
@@ -55,6 +61,7 @@ public sealed class AudioSource : Behaviour
     {
         startedAt = -1;
         pausedAt = -1;
+        oneShotsUntil = -1;
         Call(b => b.Stop(this));
     }
 
@@ -68,6 +75,7 @@ public sealed class AudioSource : Behaviour
     public void UnPause()
     {
         if (pausedAt < 0) return;
+        if (oneShotsUntil > pausedAt) oneShotsUntil += Time.unscaledTimeAsDouble - pausedAt;
         startedAt += Time.unscaledTimeAsDouble - pausedAt;
         pausedAt = -1;
         Call(b => b.Resume(this));

@@ -28,7 +28,8 @@ public abstract class Behaviour : Component
         {
             if (enabledValue == value) return;
             enabledValue = value;
-            World.OnBehaviourEnabledChanged(this);
+            // A class may switch itself off in its constructor; AddComponent then wakes it disabled.
+            if (IsAttached) World.OnBehaviourEnabledChanged(this);
         }
     }
 

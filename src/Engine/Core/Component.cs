@@ -24,6 +24,9 @@ public abstract class Component : EngineObject
 
     internal void AttachTo(GameObject go) => owner = go;
 
+    /// <summary>False while the component is still being constructed, before AddComponent attaches it.</summary>
+    internal bool IsAttached => owner is not null;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public Component? GetComponent(Type type) => gameObject.GetComponent(type);
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);

@@ -9,6 +9,9 @@ public sealed class Coroutine : YieldInstruction
     internal object? wait;
     internal double waitUntil;
     internal long order;
+    internal long steppedTick;
+    /// <summary>Routines that yielded this one and wait for it to end.</summary>
+    internal List<Coroutine>? waiters;
 
     internal Coroutine(Behaviour? owner) => Owner = owner;
 

@@ -19,10 +19,12 @@ public abstract class EngineObject
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
-        bool aNull = !IsAlive(a);
-        bool bNull = !IsAlive(b);
-        if (aNull || bNull) return aNull && bNull;
-        return ReferenceEquals(a, b);
+        if (ReferenceEquals(a, b)) return true;
+        // Against null, a destroyed object counts as none; two distinct objects are never the
+        // same one, destroyed or not (so a list can still find and remove the right entry).
+        if (a is null) return !IsAlive(b);
+        if (b is null) return !IsAlive(a);
+        return false;
     }
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);

@@ -5,7 +5,7 @@ namespace Foretide.Engine;
 /// listener whose owner was destroyed is skipped and dropped; an exception in one listener is
 /// logged and the others still run.
 /// </summary>
-public class GameEvent
+public class GameEvent : ICloneableEvent
 {
     private readonly List<(Action action, EngineObject? owner, bool hasOwner)> listeners = new();
 
@@ -39,10 +39,13 @@ public class GameEvent
     }
 
     private void Prune() => listeners.RemoveAll(l => l.hasOwner && !EngineObject.IsAlive(l.owner));
+
+    /// <summary>A copied component's event starts empty: its listeners subscribed to the original.</summary>
+    object ICloneableEvent.CopyForClone(Func<object, object?> remap) => new GameEvent();
 }
 
 /// <summary>The same with one argument.</summary>
-public class GameEvent<T>
+public class GameEvent<T> : ICloneableEvent
 {
     private readonly List<(Action<T> action, EngineObject? owner, bool hasOwner)> listeners = new();
 
@@ -75,4 +78,6 @@ public class GameEvent<T>
     }
 
     private void Prune() => listeners.RemoveAll(l => l.hasOwner && !EngineObject.IsAlive(l.owner));
+
+    object ICloneableEvent.CopyForClone(Func<object, object?> remap) => new GameEvent<T>();
 }

@@ -12,8 +12,9 @@ public sealed class RoutineScheduler
     private readonly List<Coroutine> added = new();
     private long counter;
     private bool ticking;
+    private long tick;
 
-    public int Count => running.Count + added.Count;
+    public int Count => running.Count(c => !c.IsDone) + added.Count(c => !c.IsDone);
 
     public Coroutine Start(Behaviour? owner, IEnumerator routine)
     {
@@ -25,11 +26,10 @@ public sealed class RoutineScheduler
             return co;
         }
         co.stack.Push(routine);
+        // The routine takes its place in the running order before its first step, so one that
+        // it starts from inside that step resumes after it.
+        if (ticking) added.Add(co); else running.Add(co);
         Step(co);
-        if (!co.IsDone)
-        {
-            if (ticking) added.Add(co); else running.Add(co);
-        }
         return co;
     }
 
@@ -52,14 +52,16 @@ public sealed class RoutineScheduler
     internal void Tick()
     {
         ticking = true;
+        tick++;
         try
         {
             for (int i = 0; i < running.Count; i++)
             {
                 var co = running[i];
-                if (co.IsDone) continue;
+                if (co.IsDone || co.steppedTick == tick) continue;
                 if (co.Owner is not null && co.Owner.IsDestroyed) { Stop(co); continue; }
                 if (!Ready(co)) continue;
+                co.steppedTick = tick;
                 Step(co);
             }
         }
@@ -140,11 +142,34 @@ public sealed class RoutineScheduler
                     return;
                 case Coroutine inner when inner.IsDone:
                     continue;
+                case Coroutine inner:
+                    co.wait = inner;
+                    (inner.waiters ??= new()).Add(co);
+                    return;
                 default:
                     co.wait = y is WaitForEndOfFrame ? null : y;
                     return;
             }
         }
-        if (co.stack.Count == 0) co.IsDone = true;
+        if (co.stack.Count == 0)
+        {
+            co.IsDone = true;
+            ResumeWaiters(co);
+        }
+    }
+
+    /// <summary>A routine that yielded this one goes on in the same routine pass, right after it ends.</summary>
+    private void ResumeWaiters(Coroutine finished)
+    {
+        var waiters = finished.waiters;
+        finished.waiters = null;
+        if (waiters is null || !ticking) return;
+        foreach (var w in waiters)
+        {
+            if (w.IsDone || !ReferenceEquals(w.wait, finished)) continue;
+            if (w.Owner is not null && w.Owner.IsDestroyed) { Stop(w); continue; }
+            w.steppedTick = tick;
+            Step(w);
+        }
     }
 }

@@ -95,13 +95,15 @@ public static class SceneManager
     {
         var old = World.LoadedScenes.ToList();
         World.UnloadAll();
+        // The new scene is active before anyone hears that the old one went, so an object made
+        // in a sceneUnloaded listener lands in the new scene instead of the one that is gone.
+        var scene = World.BeginScene(name, entry.index);
         foreach (var s in old)
         {
             try { sceneUnloaded?.Invoke(s); }
             catch (Exception e) { Log.Exception(e); }
         }
         Resources.UnloadUnusedAssets();
-        var scene = World.BeginScene(name, entry.index);
         using (World.Batch())
         {
             try { entry.build(scene); }

@@ -101,10 +101,12 @@ public static class Templates
             var list = new List<FieldInfo>();
             for (var tt = t; tt is not null && tt != typeof(Component); tt = tt.BaseType)
                 list.AddRange(tt.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .Where(f => !f.IsInitOnly || typeof(EngineObject).IsAssignableFrom(f.FieldType) || typeof(IList).IsAssignableFrom(f.FieldType)));
+                    .Where(f => !f.IsInitOnly || typeof(EngineObject).IsAssignableFrom(f.FieldType) || typeof(IList).IsAssignableFrom(f.FieldType)
+                        || typeof(ICloneableEvent).IsAssignableFrom(f.FieldType)));
             fields = list.ToArray();
             fieldCache[t] = fields;
         }
+        object? RemapObject(object o) => o is EngineObject e && map.TryGetValue(e, out var r) ? r : null;
         foreach (var f in fields)
         {
             if (f.DeclaringType == typeof(Behaviour)) continue;
@@ -117,8 +119,22 @@ public static class Templates
                     copy.Add(item is EngineObject ie && map.TryGetValue(ie, out var r) ? r : item);
                 f.SetValue(c, copy);
             }
+            else if (v is Array array)
+            {
+                // The copy gets its own array, with objects inside the hierarchy pointing at their copies.
+                var copy = (Array)array.Clone();
+                if (array.Rank == 1)
+                    for (int i = 0; i < copy.Length; i++)
+                        if (copy.GetValue(i) is EngineObject ie && map.TryGetValue(ie, out var r)) copy.SetValue(r, i);
+                f.SetValue(c, copy);
+            }
+            else if (v is ICloneableEvent ev) f.SetValue(c, ev.CopyForClone(RemapObject));
+            else if (v is Delegate && IsEventField(f)) f.SetValue(c, null); // subscribers belong to the original
         }
     }
+
+    private static bool IsEventField(FieldInfo f)
+        => f.DeclaringType?.GetEvent(f.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is not null;
 
     internal static void ClearAll() => factories.Clear();
 }

@@ -74,6 +74,7 @@ public static class World
         AudioListener.Reset();
         RenderSettings.Reset();
         Application.ResetQuit();
+        Resources.UnloadUnusedAssets();
         ResetHooks?.Invoke();
     }
 
@@ -152,7 +153,7 @@ public static class World
             foreach (var b in batch)
             {
                 b.startQueued = false;
-                if (b.startCalled || b.IsDestroyed || !b.isActiveAndEnabled) continue;
+                if (b.startCalled || b.IsDestroyed || !b.isActiveAndEnabled || DestroyIsPendingFor(b)) continue;
                 b.startCalled = true;
                 try { b.Start(); }
                 catch (Exception e) { Log.Exception(e); }
@@ -303,6 +304,16 @@ public static class World
         if (pendingDestroySet.Add(obj)) pendingDestroy.Add(obj);
     }
 
+    /// <summary>A component whose object (or any parent) is being destroyed this frame does not start.</summary>
+    private static bool DestroyIsPendingFor(Behaviour b)
+    {
+        if (pendingDestroySet.Count == 0) return false;
+        if (pendingDestroySet.Contains(b)) return true;
+        for (Transform? t = b.transform; t is not null; t = t.parent)
+            if (pendingDestroySet.Contains(t.gameObject)) return true;
+        return false;
+    }
+
     /// <summary>Whether Destroy was already called on the object this frame.</summary>
     public static bool IsDestroyPending(EngineObject obj) => pendingDestroySet.Contains(obj);
 
@@ -400,13 +411,24 @@ public static class World
     /// <summary>Destroys every object of the loaded scenes (not the persistent one), now.</summary>
     internal static void UnloadAll()
     {
-        foreach (var s in scenes.ToList())
+        var unloading = scenes.ToList();
+        // An object made while the old scene is torn down (in an OnDestroy, say) lands in that
+        // scene too; it goes with it, so nothing of the old scene outlives the load.
+        for (int pass = 0; pass < 16; pass++)
         {
-            foreach (var root in s.RootObjects.ToList()) DestroyGameObject(root);
-            s.isLoaded = false;
+            bool any = false;
+            foreach (var s in unloading)
+                foreach (var root in s.RootObjects.ToList())
+                {
+                    if (root.IsDestroyed) { s.RemoveRoot(root); continue; }
+                    DestroyGameObject(root);
+                    any = true;
+                }
+            FlushDestroys();
+            if (!any) break;
         }
+        foreach (var s in unloading) s.isLoaded = false;
         scenes.Clear();
-        FlushDestroys();
     }
 
     internal static Scene BeginScene(string name, int buildIndex)
@@ -480,7 +502,7 @@ public static class World
 
     // ---- quit -------------------------------------------------------------------------------
 
-    /// <summary>Tells every behaviour that the application quits (once).</summary>
+    /// <summary>Tells every behaviour that the application quits (once), then saves the preferences.</summary>
     public static void Quit()
     {
         if (IsQuitting) return;
@@ -491,5 +513,7 @@ public static class World
             catch (Exception e) { Log.Exception(e); }
         }
         Invoke(ApplicationQuitting);
+        // Preferences written while quitting (or not yet saved) reach the disk.
+        PlayerPrefs.Save();
     }
 }

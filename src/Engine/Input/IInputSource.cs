@@ -14,6 +14,8 @@ public interface IInputSource
     float ScrollDelta { get; }
     /// <summary>Characters typed since the last frame (for input fields).</summary>
     string TypedText { get; }
+    /// <summary>Fingers on a touch screen, first touch first; the desktop has none.</summary>
+    IReadOnlyList<Touch> Touches => Array.Empty<Touch>();
     /// <summary>Called once at the start of each frame before the state is read.</summary>
     void BeginFrame();
 }

@@ -22,8 +22,16 @@ public static class Input
     public static float mouseScrollDelta { get; private set; }
     public static string inputString { get; private set; } = "";
 
+    private static Touch[] touches = Array.Empty<Touch>();
+
     /// <summary>Phones report touches; the desktop has none.</summary>
-    public static int touchCount => 0;
+    public static int touchCount => touches.Length;
+
+    public static Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)touches.Length) throw new ArgumentOutOfRangeException(nameof(index), "There is no touch with that index.");
+        return touches[index];
+    }
 
     public static bool anyKeyDown { get; private set; }
     public static bool anyKey { get; private set; }
@@ -56,6 +64,10 @@ public static class Input
         mouseDelta = source.MouseDelta;
         mouseScrollDelta = source.ScrollDelta;
         inputString = source.TypedText;
+        var t = source.Touches;
+        if (t.Count == 0) touches = Array.Empty<Touch>();
+        else if (touches.Length == t.Count) for (int i = 0; i < t.Count; i++) touches[i] = t[i];
+        else touches = t.ToArray();
     }
 
     public static bool GetKey(Key k) => keyNow[(int)k];
@@ -70,5 +82,6 @@ public static class Input
         Array.Clear(keyNow); Array.Clear(keyPrev); Array.Clear(mouseNow); Array.Clear(mousePrev);
         anyKeyDown = anyKey = false;
         mouseDelta = Vector2.Zero;
+        touches = Array.Empty<Touch>();
     }
 }

@@ -22,6 +22,8 @@ public static class Physics
     {
         colliders.Clear();
         contacts.Clear();
+        queriesHitTriggers = true;
+        gravity = new Vector3(0f, -9.81f, 0f);
     }
 
     public static int ColliderCount => colliders.Count;
@@ -143,11 +145,24 @@ public static class Physics
 
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = LayerMask.DefaultRaycastLayers,
         QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
-        => Overlap(WorldShape.Sphere(center, radius), layerMask, query).Length > 0;
+        => AnyOverlap(WorldShape.Sphere(center, radius), layerMask, query);
 
     public static bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = LayerMask.DefaultRaycastLayers,
         QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
-        => Overlap(WorldShape.Box(center, orientation, halfExtents), layerMask, query).Length > 0;
+        => AnyOverlap(WorldShape.Box(center, orientation, halfExtents), layerMask, query);
+
+    /// <summary>Whether anything overlaps the shape; stops at the first hit and allocates nothing.</summary>
+    private static bool AnyOverlap(WorldShape shape, int mask, QueryTriggerInteraction q)
+    {
+        var b = shape.Bounds();
+        foreach (var c in Live())
+        {
+            if (!Accept(c, mask, q)) continue;
+            var s = c.Shape();
+            if (s.Bounds().Intersects(b) && shape.Overlaps(s)) return true;
+        }
+        return false;
+    }
 
     private static Collider[] Overlap(WorldShape shape, int mask, QueryTriggerInteraction q)
     {

@@ -101,10 +101,44 @@ internal readonly struct WorldShape
 
     private bool RayBox(Vector3 o, Vector3 d, float inflate, out float t, out Vector3 normal)
     {
+        if (inflate <= 0f) return RayBoxHalf(o, d, Half, out t, out normal);
+        // A sphere swept against a box meets the box grown by the radius with rounded edges and
+        // corners: three slabs each grown along one axis, and a capsule along every edge.
+        t = 0f; normal = Vector3.Zero;
+        if (DistanceTo(o) <= inflate) return false; // starts inside: casts do not see it
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < 3; i++)
+        {
+            var h = Half;
+            Set(ref h, i, Get(h, i) + inflate);
+            if (RayBoxHalf(o, d, h, out float ti, out _) && ti < best) best = ti;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            int j = (i + 1) % 3, k = (i + 2) % 3;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var a = Vector3.Zero;
+                Set(ref a, j, (corner & 1) == 0 ? -Get(Half, j) : Get(Half, j));
+                Set(ref a, k, (corner & 2) == 0 ? -Get(Half, k) : Get(Half, k));
+                var b = a;
+                Set(ref a, i, -Get(Half, i));
+                Set(ref b, i, Get(Half, i));
+                if (RayCapsule(o, d, ToWorld(a), ToWorld(b), inflate, out float tc, out _) && tc < best) best = tc;
+            }
+        }
+        if (float.IsPositiveInfinity(best)) return false;
+        t = best;
+        var at = o + d * t;
+        normal = VectorUtil.NormalizedOrZero(at - ClosestPoint(at));
+        return true;
+    }
+
+    private bool RayBoxHalf(Vector3 o, Vector3 d, Vector3 h, out float t, out Vector3 normal)
+    {
         t = 0f; normal = Vector3.Zero;
         var lo = ToLocal(o);
         var ld = Vector3.Transform(d, Quaternion.Conjugate(Rotation));
-        var h = Half + new Vector3(inflate);
         float tmin = float.NegativeInfinity, tmax = float.PositiveInfinity;
         int axis = -1; float sign = 0f;
         for (int i = 0; i < 3; i++)

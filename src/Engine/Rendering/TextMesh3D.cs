@@ -14,6 +14,10 @@ public sealed class TextMesh3D : Behaviour
     public float characterSize { get; set; } = 0.25f;
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
     public FontWeight fontWeight { get; set; } = FontWeight.Regular;
+    /// <summary>A font name the host may prefer ("" for the default).</summary>
+    public string fontName { get; set; } = "";
+    /// <summary>When set, the letters are drawn with this material instead of the plain colour.</summary>
+    public Material? fontMaterial { get; set; }
     /// <summary>Depth of the letters in world units (0 for flat text).</summary>
     public float extrusion { get; set; }
 

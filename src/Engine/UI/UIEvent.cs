@@ -4,7 +4,7 @@ namespace Foretide.Engine;
 /// A UI event with persistent listeners (set up when the screen is built) and run-time listeners
 /// (added by code). RemoveAllListeners drops only the run-time ones.
 /// </summary>
-public class UIEvent
+public class UIEvent : ICloneableEvent
 {
     private readonly List<Action> persistent = new();
     private readonly List<Action> runtime = new();
@@ -24,9 +24,17 @@ public class UIEvent
             catch (Exception e) { Log.Exception(e); }
         }
     }
+
+    /// <summary>A copied control keeps the persistent listeners (aimed at the copy) and starts with no run-time ones.</summary>
+    object ICloneableEvent.CopyForClone(Func<object, object?> remap)
+    {
+        var copy = new UIEvent();
+        foreach (var a in persistent) copy.persistent.Add(DelegateRebinder.Rebind(a, remap));
+        return copy;
+    }
 }
 
-public class UIEvent<T>
+public class UIEvent<T> : ICloneableEvent
 {
     private readonly List<Action<T>> persistent = new();
     private readonly List<Action<T>> runtime = new();
@@ -43,5 +51,12 @@ public class UIEvent<T>
             try { a(value); }
             catch (Exception e) { Log.Exception(e); }
         }
+    }
+
+    object ICloneableEvent.CopyForClone(Func<object, object?> remap)
+    {
+        var copy = new UIEvent<T>();
+        foreach (var a in persistent) copy.persistent.Add(DelegateRebinder.Rebind(a, remap));
+        return copy;
     }
 }

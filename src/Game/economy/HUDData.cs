@@ -98,7 +98,7 @@ public static class HUDData
         clock = 0;
         currentDay++;
         var manager = EndOfDayManager.Instance;
-        if (manager is not null) manager.EndDay();
+        if (manager is not null && manager) manager.EndDay();
         onDayEnded.Invoke();
     }
 
@@ -146,7 +146,7 @@ public static class HUDData
     private static void ValidateSum()
     {
         var gameOver = GameOverManager.Instance;
-        if (gameOver is not null) gameOver.ValidateWithdrawal(0);
+        if (gameOver is not null && gameOver) gameOver.ValidateWithdrawal(0);
         else Log.Warning("No game-over manager in the scene: the bankruptcy test was skipped.");
     }
 

@@ -2,8 +2,25 @@ using Foretide.Engine;
 
 namespace Foretide.Game;
 
-/// <summary>A scene object's persistent identifier. A small first version: a fresh identifier when made.</summary>
+/// <summary>
+/// A scene object's persistent identifier: the key of its saved transform, cash, office and
+/// other records. A value set in the scene is kept for ever; an empty one is replaced by a new
+/// random identifier when the component is created.
+/// </summary>
 public sealed class AutoGUID : Behaviour
 {
-    public string guid = Guid.NewGuid().ToString();
+    /// <summary>Scene setting; may be empty.</summary>
+    public string guid = "";
+
+    public string GUID => guid;
+
+    protected override void Awake()
+    {
+        if (string.IsNullOrEmpty(guid)) GenerateGUID();
+    }
+
+    public void SetGUID(string newGUID) => guid = newGUID;
+
+    /// <summary>A random version-4 identifier, lower-case hexadecimal in groups of 8-4-4-4-12.</summary>
+    public void GenerateGUID() => guid = Foretide.Engine.Random.NewGuid().ToString("D");
 }

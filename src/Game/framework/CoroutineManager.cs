@@ -29,7 +29,7 @@ public sealed class CoroutineManager : Behaviour
         if (m is not null && handle is not null) m.StopCoroutine(handle);
     }
 
-    public static GameObject? Instantiate(GameObject template, Transform? parent)
+    public static new GameObject? Instantiate(GameObject template, Transform? parent)
     {
         if (Instance is null)
         {

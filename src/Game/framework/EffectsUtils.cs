@@ -7,6 +7,8 @@ namespace Foretide.Game;
 /// <summary>Small visual effects on UI texts; for now the rising change popups of the HUD.</summary>
 public static class EffectsUtils
 {
+    public static readonly Color NegativeColor = new(1f, 0.42f, 0.36f, 1f);
+
     /// <summary>
     /// Turns a fresh copy of a popup template into a rising text of a change: sign, the HUD's
     /// number format of the amount, and the unit ("$" for money, "BP" for points).
@@ -31,6 +33,8 @@ public static class EffectsUtils
             _ => "",
         };
         text.text = (valueAdded < 0 ? "-" : "+") + HUDData.GetFormattedNumber(Math.Abs((long)valueAdded), false) + " " + unit;
+        // Gains rise in the template's colour, losses in red.
+        if (valueAdded < 0) text.color = NegativeColor.WithAlpha(text.color.a);
         textObject.SetActive(true);
         if (textObject.activeInHierarchy)
         {

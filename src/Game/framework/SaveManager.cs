@@ -4,11 +4,11 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// Owns the one save store of the run and its file. Reads "mainGameData.json" once when it is
-/// created, writes the whole store back on <see cref="SaveGame"/>, and removes the keys of a
+/// Owns the one save store of the run and its file. Reads "mainGameData.json" once, when it is
+/// created or when the slot or settings store is first used, writes the whole store back on <see cref="SaveGame"/>, and removes the keys of a
 /// deleted slot. Its state is static: one store per process, kept across scene loads.
 /// </summary>
-[ExecutionOrder(-300)]
+[ExecutionOrder(-1000)]
 public sealed class SaveManager : Behaviour
 {
     public const string MainFileName = "mainGameData.json";
@@ -45,7 +45,14 @@ public sealed class SaveManager : Behaviour
         }
         Instance = this;
         DontDestroyOnLoad(gameObject);
-        LoadGame();
+        // Read once: a setting asked for before the first game scene may have read it already.
+        EnsureLoaded();
+    }
+
+    /// <summary>Reads the save file into memory unless that has happened already in this run.</summary>
+    public static void EnsureLoaded()
+    {
+        if (!isLoaded) LoadGame();
     }
 
     protected override void Start()

@@ -19,12 +19,21 @@ public static class SaveSessionManager
         => GetKeyPrefix(saveName) + "_" + (context ?? "") + "_" + (key ?? "");
 
     /// <summary>The stored text, or null when nothing is stored under the key.</summary>
-    public static string? GetData(string? context, string? key) => SaveManager.GetString(GetFullKey(context, key), null);
+    public static string? GetData(string? context, string? key)
+    {
+        SaveManager.EnsureLoaded();
+        return SaveManager.GetString(GetFullKey(context, key), null);
+    }
 
-    public static void StoreData(string? context, string? key, string? data) => SaveManager.SetString(GetFullKey(context, key), data);
+    public static void StoreData(string? context, string? key, string? data)
+    {
+        SaveManager.EnsureLoaded();
+        SaveManager.SetString(GetFullKey(context, key), data);
+    }
 
     public static void DeleteData(string? context, string? key)
     {
+        SaveManager.EnsureLoaded();
         var full = GetFullKey(context, key);
         if (SaveManager.HasKey(full)) SaveManager.DeleteKey(full);
     }

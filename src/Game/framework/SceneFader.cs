@@ -10,7 +10,7 @@ namespace Foretide.Game;
 /// for the next day. It is created before every other game component, so that after a day
 /// reload the save file is read again before anyone reads the store.
 /// </summary>
-[ExecutionOrder(-200)]
+[ExecutionOrder(-950)]
 public sealed class SceneFader : Behaviour
 {
     public const string StoreContext = "SceneFader";
@@ -138,7 +138,7 @@ public sealed class SceneFader : Behaviour
                 continue;
             }
             var replacements = new Dictionary<string, string> { ["{keyOne}"] = FormatRow(value(), sign) };
-            LanguageManager.Localize(key, replacements, text);
+            text.text = LanguageManager.Localize(key, replacements, text);
         }
     }
 

@@ -4,7 +4,10 @@ namespace Foretide.Game;
 
 /// <summary>
 /// Set-up of a placeable piece of furniture, and its interactable: a click does nothing, holding
-/// the press picks it up for placement.
+/// the press picks it up for placement. When created it adds the outline, the footprint, the
+/// layer memory, the transform persistence (handing it <see cref="isExitBeforeRun"/>: true for
+/// pre-placed scene furniture, false on product templates so a bought object is saved as a
+/// bought record) and the trigger tracker.
 /// </summary>
 public sealed class ObjectTransformConfigManager : Interactable<string>
 {
@@ -29,7 +32,8 @@ public sealed class ObjectTransformConfigManager : Interactable<string>
             data.isTrigger = false;
         }
         gameObject.AddComponent<LayerManager>();
-        gameObject.AddComponent<ObjectTransformManager>().isExitBeforeRun = isExitBeforeRun;
+        var manager = GetComponent<ObjectTransformManager>() ?? gameObject.AddComponent<ObjectTransformManager>();
+        manager.isExitBeforeRun = isExitBeforeRun;
         gameObject.AddComponent<TriggerTracker>();
         if (GetComponent<AutoGUID>() is null) Log.Error("AutoGUID is not found on " + gameObject.name);
         if (GetComponent<PrefabIdentifier>() is null) Log.Error("PrefabIdentifier is not found on " + gameObject.name);

@@ -21,6 +21,7 @@ public static class DailyStatisticsScreen
         var title = UIKit.Label("Title", panel.transform, "daily_statistics", 56);
         title.fontWeight = FontWeight.Bold;
         title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(1600, 80), new Vector2(0, -28), new Vector2(0.5f, 1));
+        ScreenText.Fit(title);
 
         var columns = new[] { ("Deposits", "deposits"), ("Customers", "customers"), ("Profits", "profits") };
         for (int c = 0; c < columns.Length; c++)
@@ -45,16 +46,18 @@ public static class DailyStatisticsScreen
 
         var hint = UIKit.Label("Hint", panel.transform, "press_enter_to_start_the_next_day", 30, TextAlignment.Center, HudScreen.LabelColor);
         hint.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(1600, 50), new Vector2(0, 26), new Vector2(0.5f, 0));
+        ScreenText.Fit(hint);
         return canvas.gameObject;
     }
 
     private static Transform Column(Transform panel, string group, string header, int index)
     {
         var col = UIKit.Panel(group, panel, new Color(0.14f, 0.18f, 0.26f, 1f), 14f);
-        col.rectTransform.Place(new Vector2(0, 1), new Vector2(548, 700), new Vector2(28 + index * 564, -128));
+        col.rectTransform.Place(new Vector2(0, 1), new Vector2(548, 672), new Vector2(28 + index * 564, -124));
         var head = UIKit.Label("Header", col.transform, header, 34, TextAlignment.Left, new Color(0.98f, 0.78f, 0.3f, 1f));
         head.fontWeight = FontWeight.Bold;
         head.rectTransform.Place(new Vector2(0, 1), new Vector2(500, 50), new Vector2(24, -16));
+        ScreenText.Fit(head);
         return col.transform;
     }
 }

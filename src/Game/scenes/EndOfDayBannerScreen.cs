@@ -16,8 +16,10 @@ public static class EndOfDayBannerScreen
         var title = UIKit.Label("Title", panel.transform, "the_working_day_is_over", 54);
         title.fontWeight = FontWeight.Bold;
         title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(920, 80), new Vector2(0, -38), new Vector2(0.5f, 1));
+        ScreenText.Fit(title);
         var hint = UIKit.Label("Hint", panel.transform, "press_enter_to_see_the_daily_statistics", 30, TextAlignment.Center, HudScreen.LabelColor);
         hint.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(920, 50), new Vector2(0, 36), new Vector2(0.5f, 0));
+        ScreenText.Fit(hint);
         return canvas.gameObject;
     }
 }

@@ -6,7 +6,7 @@ namespace Foretide.Game;
 /// <summary>The game-over dialog of a closed bank and the darkening screen effect behind it.</summary>
 public static class GameOverScreen
 {
-    /// <summary>Builds the dialog and the effect (both hidden by the game-over manager at start) and wires them to it.</summary>
+    /// <summary>Builds the dialog and the effect (both hidden until the manager shows them) and wires them to it.</summary>
     public static void Build(GameOverManager manager)
     {
         var effect = Canvas.Create("Game Over Effect", sortingOrder: 40);
@@ -22,12 +22,18 @@ public static class GameOverScreen
         var title = UIKit.Label("Title", panel.transform, "game_over", 64, TextAlignment.Center, new Color(1f, 0.45f, 0.38f, 1f));
         title.fontWeight = FontWeight.Bold;
         title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(880, 90), new Vector2(0, -46), new Vector2(0.5f, 1));
+        ScreenText.Fit(title);
         var message = UIKit.Label("Message", panel.transform, "your_bank_could_not_cover_its_payments_and_has_been_closed", 32);
         message.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(820, 150), new Vector2(0, 10), new Vector2(0.5f, 0.5f));
+        ScreenText.Fit(message);
         var button = UIKit.Button("Start Over", panel.transform, "back_to_main_menu", 32);
+        ScreenText.Fit(button.GetComponentInChildren<Text>()!);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(420, 80), new Vector2(0, 48), new Vector2(0.5f, 0));
 
         manager.gameOverDialogCanvas = canvas.gameObject;
         manager.startOverButton = button;
+        // Hidden until a closed bank's delay has run.
+        effect.gameObject.SetActive(false);
+        canvas.gameObject.SetActive(false);
     }
 }

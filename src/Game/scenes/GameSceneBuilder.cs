@@ -30,17 +30,16 @@ public static class GameSceneBuilder
         new GameObject("CoroutineManager").AddComponent<CoroutineManager>();
         var refs = new GameObject("ReferenceManager").AddComponent<ReferenceManager>();
         new GameObject("LanguageManager").AddComponent<LanguageManager>();
-        var audio = new GameObject("AudioManager");
-        audio.AddComponent<AudioManager>().musicSource = audio.AddComponent<AudioSource>();
         new GameObject("InstructionsManager").AddComponent<InstructionsManager>();
         new GameObject("Pause").AddComponent<Pause>();
         new GameObject("HoverDetection").AddComponent<HoverDetection>();
 
         SceneKit.Sun("Directional Light", new Vector3(50f, -35f, 0f), new Color(1f, 0.96f, 0.9f), 1.0f);
         BuildFloor();
-        var player = BuildPlayer(actions);
+        PlacementPersistenceKit.Build(GameObject.Find("Bank_Floor"));
+        var player = PlayerKit.BuildPlayer(actions, refs, new Vector3(0f, 0f, -6f));
         refs.playerInteract = player;
-        refs.playerInput = player.GetComponent<PlayerInput>();
+        PlayerKit.BuildSound(player);
 
         // Economy and the back-office pieces the day's statistics read.
         var levels = new GameObject("LevelManager");
@@ -93,21 +92,5 @@ public static class GameSceneBuilder
         SceneKit.StandingBox("Ticket Machine", 4.5f, -3f, new Vector3(0.6f, 1.5f, 0.5f), new Color(0.85f, 0.25f, 0.2f), hall);
         SceneKit.Lamp("Hall Lamp", new Vector3(0, 3.4f, 1f), new Color(1f, 0.93f, 0.82f), 0.7f, 12f, hall);
         SceneKit.Lamp("Counter Lamp", new Vector3(0, 2.8f, 4f), new Color(1f, 0.9f, 0.75f), 0.5f, 6f, hall);
-    }
-
-    private static GameObject BuildPlayer(InputActionMap actions)
-    {
-        var player = new GameObject("PlayerCapsule") { tag = Tags.Player, layer = LayerMask.NameToLayer("Player") };
-        player.transform.position = new Vector3(0f, 0f, -6f);
-        var cc = player.AddComponent<CharacterController>();
-        cc.center = new Vector3(0, 0.9f, 0);
-        cc.height = 1.8f;
-        cc.radius = 0.35f;
-        player.AddComponent<PlayerInput>().actions = actions;
-        var head = new GameObject("PlayerFollowCamera", player.transform) { tag = Tags.MainCamera };
-        head.transform.localPosition = new Vector3(0, 1.6f, 0);
-        head.AddComponent<Camera>().fieldOfView = 65f;
-        player.AddComponent<TestRoomWalker>().head = head.transform;
-        return player;
     }
 }

@@ -20,17 +20,14 @@ public sealed class TestRoomPanel : Behaviour
     public void ShowPresses()
     {
         if (status is null) return;
-        status.text = LanguageText("button_pressed_times", new Dictionary<string, string> { ["{keyOne}"] = presses.ToString(System.Globalization.CultureInfo.CurrentCulture) });
+        // Passing the label registers it with its value, so a language change translates it again.
+        status.text = LanguageText("button_pressed_times",
+            new Dictionary<string, string> { ["{keyOne}"] = presses.ToString(System.Globalization.CultureInfo.CurrentCulture) }, status);
     }
 
-    /// <summary>The localised text of a key (the key with blanks for "_" until the languages load).</summary>
-    public static string LanguageText(string key, Dictionary<string, string>? values = null)
-    {
-        var text = key.Replace('_', ' ');
-        if (values is not null)
-            foreach (var kv in values) text = text.Replace(kv.Key, kv.Value);
-        return text;
-    }
+    /// <summary>The localised text of a key in the current language, its placeholders filled.</summary>
+    public static string LanguageText(string key, Dictionary<string, string>? values = null, Text? label = null)
+        => LanguageManager.Localize(key, values, label);
 
     protected override void Update()
     {

@@ -5,8 +5,10 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// A small lit room for checking the engine: floor, walls, a few crates and a desk, a player
-/// who walks and looks, and a screen with a label, a button and a progress bar.
+/// A small lit room for checking the engine: floor, walls, a few crates and a desk, the
+/// first-person player with footsteps, music that changes between the "bank" part of the room and
+/// the strip of street by the south wall, and a screen with a label, a button, a progress bar and
+/// the language choice.
 /// </summary>
 public static class TestRoomSceneBuilder
 {
@@ -37,9 +39,9 @@ public static class TestRoomSceneBuilder
 
         SceneKit.Sun("Sun", new Vector3(50f, -35f, 0f), new Color(1f, 0.96f, 0.9f), 1.0f);
         BuildRoom();
-        var player = BuildPlayer(input.inputActionAsset);
+        var player = PlayerKit.BuildPlayer(input.inputActionAsset, refs, new Vector3(0f, 0f, -1.5f));
         refs.playerInteract = player;
-        refs.playerInput = player.GetComponent<PlayerInput>();
+        PlayerKit.BuildSound(player);
         BuildScreen(refs);
         BuildInteraction();
     }
@@ -48,11 +50,23 @@ public static class TestRoomSceneBuilder
     {
         var room = new GameObject("Room").transform;
         var floorTex = SceneKit.Checker(new Color(0.78f, 0.74f, 0.66f), new Color(0.7f, 0.66f, 0.58f), 8, 16, "FloorTiles");
-        // The floor is the placement area and the surface carried objects follow the crosshair over.
-        var floor = SceneKit.Box(FloorName.Bank_Floor.ToString(), new Vector3(0, -0.05f, 0), new Vector3(14, 0.1f, 14), Color.white, room,
-            new Material("Floor") { mainTexture = floorTex, textureScale = new Vector2(3, 3) });
+        // The bank floor is the placement area; carried objects follow the crosshair over it and the street.
+        var floor = SceneKit.Box(FloorName.Bank_Floor.ToString(), new Vector3(0, -0.05f, 2), new Vector3(14, 0.1f, 10), Color.white, room,
+            new Material("Floor") { mainTexture = floorTex, textureScale = new Vector2(3, 2.2f) });
         floor.tag = Tags.Ground;
         floor.layer = LayerMask.NameToLayer(FloorLayer);
+        var street = SceneKit.Box("Street", new Vector3(0, -0.05f, -5), new Vector3(14, 0.1f, 4), new Color(0.5f, 0.52f, 0.55f), room);
+        street.tag = Tags.Ground;
+        street.layer = LayerMask.NameToLayer(FloorLayer);
+        // The part of the room that counts as inside the bank for the music.
+        var bankArea = new GameObject(BankMusicManager.BankBuildingFloorName, room);
+        bankArea.transform.localPosition = new Vector3(0, 0.01f, 2);
+        var area = bankArea.AddComponent<BoxCollider>();
+        area.size = new Vector3(14, 0.02f, 10);
+        area.isTrigger = true;
+        // Never hovered, and carried objects pass it without a contact.
+        bankArea.layer = LayerMask.NameToLayer(HoverDetection.IgnoreLayerName);
+        bankArea.tag = Tags.IgnoreTrigger;
         var wall = new Color(0.86f, 0.84f, 0.8f);
         var walls = new[]
         {
@@ -126,23 +140,6 @@ public static class TestRoomSceneBuilder
         return root;
     }
 
-    private static GameObject BuildPlayer(InputActionMap? actions)
-    {
-        var player = new GameObject("PlayerCapsule") { tag = Tags.Player, layer = LayerMask.NameToLayer("Player") };
-        player.AddComponent<PlayerInput>().actions = actions;
-        player.transform.position = new Vector3(0f, 0f, -4f);
-        var cc = player.AddComponent<CharacterController>();
-        cc.center = new Vector3(0, 0.9f, 0);
-        cc.height = 1.8f;
-        cc.radius = 0.35f;
-        var head = new GameObject("PlayerFollowCamera", player.transform) { tag = Tags.MainCamera };
-        head.transform.localPosition = new Vector3(0, 1.6f, 0);
-        head.AddComponent<Camera>().fieldOfView = 65f;
-        var walker = player.AddComponent<TestRoomWalker>();
-        walker.head = head.transform;
-        return player;
-    }
-
     private static void BuildScreen(ReferenceManager refs)
     {
         var canvas = Canvas.Create("Canvas");
@@ -167,6 +164,13 @@ public static class TestRoomSceneBuilder
         bar.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(300, 26), new Vector2(290, 34));
         panel.progress = bar;
 
+        var languageLabel = UIKit.Label("Language Label", root, "language", 26, TextAlignment.Right);
+        languageLabel.rectTransform.Place(new Vector2(1, 1), new Vector2(240, 50), new Vector2(-360, -40));
+        var languages = UIFactory.CreateDropdown("Language Dropdown", root, fontSize: 26);
+        languages.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(300, 50), new Vector2(-40, -40));
+        languages.GetComponent<Image>()!.color = UIKit.ButtonColor;
+        new GameObject("LanguageManager").AddComponent<LanguageManager>().dropdown = languages;
+
         var pointer = UIKit.Panel("Pointer", root, new Color(1, 1, 1, 0.9f), 4f);
         pointer.raycastTarget = false;
         pointer.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(8, 8), Vector2.Zero, new Vector2(0.5f, 0.5f));
@@ -177,7 +181,12 @@ public static class TestRoomSceneBuilder
     private static void BuildInteraction()
     {
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
-        new GameObject("RuntimeNavMeshBuilder").AddComponent<RuntimeNavMeshBuilder>();
+        // The customers' walkable surface over the bank floor, rebuilt after each set-down.
+        var navigation = new GameObject("NavMesh");
+        var surface = navigation.AddComponent<NavMeshSurface>();
+        if (GameObject.Find(FloorName.Bank_Floor.ToString()) is { } bankFloor) surface.floorObjects.Add(bankFloor);
+        surface.obstacleLayers = LayerMask.AllLayers & ~LayerMask.GetMask("Player", "Customer", "Triggers", "UI", HoverDetection.IgnoreLayerName);
+        navigation.AddComponent<RuntimeNavMeshBuilder>().surface = surface;
         var canvas = Canvas.Create("Interaction Canvas", sortingOrder: 5);
         var root = canvas.transform;
 

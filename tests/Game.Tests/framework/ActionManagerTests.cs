@@ -59,7 +59,7 @@ public class ActionManagerTests
         w.Load("Full", _ => MakeManager().inputActionAsset = GameInputActions.Create());
         w.Host.Tap(Key.Space);
         Assert.Equal(0, calls); // the early bind was not replayed
-        Assert.False(Log.Recent.Any(l => l.level != LogLevel.Info));
+        Assert.DoesNotContain(Log.Recent, l => l.level != LogLevel.Info);
     }
 
     [Fact]

@@ -201,11 +201,12 @@ public class InteractionManagerTests
         Assert.Null(r.Crate.GetComponent<Rigidbody>());
         Assert.Null(r.Crate.GetComponent<TriggerTracker>());
 
-        Assert.Equal(0, r.NavBuilder.bakeRequests);
+        var before = r.NavBuilder.currentOperation;
         r.Host.StepSeconds(0.15f);
-        Assert.Equal(0, r.NavBuilder.bakeRequests);
+        Assert.Same(before, r.NavBuilder.currentOperation);
         r.Host.StepSeconds(0.1f);
-        Assert.Equal(1, r.NavBuilder.bakeRequests);
+        Assert.NotNull(r.NavBuilder.currentOperation);
+        Assert.NotSame(before, r.NavBuilder.currentOperation); // the rebuild was asked for
 
         r.AimAndLook(placed + new Vector3(0, 0.5f, 0)); // it can be hovered again
         Assert.Same(r.Crate, r.Hover.currentlyHoveredObject);

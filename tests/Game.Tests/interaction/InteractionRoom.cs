@@ -90,7 +90,11 @@ public sealed class InteractionRoom : IDisposable
         foreach (var n in InteractionManager.PlacementHints.Append("Back"))
             Hints.instructionMap[n] = new GameObject("Hint " + n);
 
-        NavBuilder = new GameObject("NavMesh").AddComponent<RuntimeNavMeshBuilder>();
+        var nav = new GameObject("NavMesh");
+        var surface = nav.AddComponent<NavMeshSurface>();
+        surface.floorObjects.Add(Floor);
+        NavBuilder = nav.AddComponent<RuntimeNavMeshBuilder>();
+        NavBuilder.surface = surface;
         Manager = new GameObject("InteractionManager").AddComponent<InteractionManager>();
         Context = new GameObject("InteractionContext").AddComponent<InteractionContext>();
         Context.playerCapsule = Player;

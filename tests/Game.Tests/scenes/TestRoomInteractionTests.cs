@@ -19,7 +19,8 @@ public class TestRoomInteractionTests
             World.Host.FrameSeconds = InteractionRoom.Frame;
             World.Host.Step();
             Player = GameObject.Find("PlayerCapsule")!;
-            Player.GetComponent<TestRoomWalker>()!.enabled = false; // the test aims the camera itself
+            // The test aims the camera itself.
+            Player.GetComponent<FirstPersonController>()!.enabled = false;
             Head = Player.transform.Find("PlayerFollowCamera")!.gameObject;
             Player.transform.position = new Vector3(-3f, 0f, 0.5f);
             World.Host.StepFrames(8);
@@ -50,7 +51,7 @@ public class TestRoomInteractionTests
         Assert.Same(crate, HoverDetection.Instance!.currentlyHoveredObject);
         Assert.True(crate.GetComponent<Outline>()!.enabled);
         Assert.True(card.activeSelf);
-        Assert.Equal("wooden crate", card.transform.Find("LabelText")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("Wooden crate", card.transform.Find("LabelText")!.gameObject.GetComponent<Text>()!.text);
         Assert.True(InstructionsManager.Instance!.IsShown("PickUp"));
 
         r.World.Input.Press(MouseButton.Left);
@@ -73,8 +74,10 @@ public class TestRoomInteractionTests
         Assert.False(im.IsInPlacementMode);
         Assert.Equal(-2f, crate.transform.position.X, 1);
         Assert.Equal(2f, crate.transform.position.Z, 1);
+        var builder = RuntimeNavMeshBuilder.Instance!;
+        var before = builder.currentOperation;
         r.World.Host.StepSeconds(0.25f);
-        Assert.Equal(1, GameObject.Find("RuntimeNavMeshBuilder")!.GetComponent<RuntimeNavMeshBuilder>()!.bakeRequests);
+        Assert.NotSame(before, builder.currentOperation);
     }
 
     [Fact]
@@ -92,6 +95,6 @@ public class TestRoomInteractionTests
         r.Player.transform.position = new Vector3(4f, 0f, -2f);
         r.Look(new Vector3(5.5f, 0.8f, -4.5f));
         var status = GameObject.Find("Hover Card")!.transform.Find("StatusText")!.gameObject.GetComponent<Text>()!;
-        Assert.Equal("no refill needed", status.text);
+        Assert.Equal("No refill needed", status.text); // translated in the room's language
     }
 }

@@ -189,6 +189,21 @@ public class WorkingDayTests
         Assert.Equal(80, DailyStatisticsManager.totalBondProfit);
     }
 
+    [Fact]
+    public void TwoQuickEntersAfter1600OpenTheScreenOnceAndSendTheDaysEventOnce()
+    {
+        using var w = StartGame();
+        RunToEndOfDay(w);
+        w.Host.FrameSeconds = 0.02f;
+        w.Tap(Key.Enter);
+        w.Tap(Key.Enter);
+        Assert.False(SceneFader.Instance!.isReloading);
+        w.Host.StepSeconds(0.3f);
+        Assert.True(SceneFader.Instance.isDailyStatistics);
+        Assert.False(SceneFader.Instance.isReloading);
+        Assert.Equal(1, AnalyticsLog(w).Split('\n').Count(l => l.EndsWith("\tDay_End2")));
+    }
+
     private static GameObject CustomerWith(CustomerActionType action, int amount)
     {
         var go = new GameObject("Customer");

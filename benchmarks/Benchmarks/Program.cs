@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Foretide.Benchmarks.SaveGameBenchmark).Assembly).Run(args);

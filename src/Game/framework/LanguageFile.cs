@@ -1,0 +1,41 @@
+using System.Text.Json;
+
+namespace Foretide.Game;
+
+/// <summary>
+/// Reads a language file: one JSON object with a member per scene (the scene's name with blanks
+/// as "_"), each holding key → translation, possibly nested further. Every leaf is entered under
+/// the member names of its path joined with "." (Game.not_enough_money); a string without its
+/// quotes, any other value in its JSON form; a path met twice keeps the later value.
+/// </summary>
+public static class LanguageFile
+{
+    /// <summary>The flattened translations; throws <see cref="JsonException"/> when the text is not a JSON object.</summary>
+    public static Dictionary<string, string> Flatten(string json)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions
+        {
+            AllowTrailingCommas = true,
+            CommentHandling = JsonCommentHandling.Skip,
+        });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("A language file must hold one JSON object.");
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        Walk(doc.RootElement, "", result);
+        return result;
+    }
+
+    private static void Walk(JsonElement obj, string prefix, Dictionary<string, string> into)
+    {
+        foreach (var member in obj.EnumerateObject())
+        {
+            var path = prefix.Length == 0 ? member.Name : prefix + "." + member.Name;
+            var v = member.Value;
+            if (v.ValueKind == JsonValueKind.Object) Walk(v, path, into);
+            else into[path] = v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : v.GetRawText();
+        }
+    }
+
+    /// <summary>The member name of a scene: its name with every blank replaced by "_".</summary>
+    public static string SceneMember(string sceneName) => (sceneName ?? "").Replace(' ', '_');
+}
