@@ -129,7 +129,8 @@ public static class TestRoomSceneBuilder
         mesh.transform.localScale = size;
         foreach (var c in mesh.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
         mesh.GetComponent<MeshRenderer>()!.material = new Material(name) { color = color };
-        root.AddComponent<AutoGUID>();
+        // A fixed identifier, so a moved crate keeps its new place from one visit to the next.
+        root.AddComponent<AutoGUID>().guid = "test-room-" + name.ToLowerInvariant().Replace(' ', '-');
         root.AddComponent<PrefabIdentifier>().prefabName = name;
         var config = root.AddComponent<ObjectTransformConfigManager>();
         config.colliderData = new ColliderData { x1 = -size.X * 0.5f, x2 = size.X * 0.5f, z1 = -size.Z * 0.5f, z2 = size.Z * 0.5f };
@@ -181,6 +182,7 @@ public static class TestRoomSceneBuilder
     private static void BuildInteraction()
     {
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        new GameObject("TransformSaveLifecycle").AddComponent<TransformSaveLifecycle>();
         // The customers' walkable surface over the bank floor, rebuilt after each set-down.
         var navigation = new GameObject("NavMesh");
         var surface = navigation.AddComponent<NavMeshSurface>();

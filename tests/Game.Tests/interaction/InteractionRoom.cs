@@ -30,6 +30,7 @@ public sealed class InteractionRoom : IDisposable
     {
         Pause.InitializePause();
         PlayerModes.ResetAllModes();
+        StoreTransformManager.ResetState();
         Outline.selectedOutlineActiveMode = OutlineActiveMode.DefaultMode;
         InteractionContext.isBagActive = false;
     }

@@ -14,6 +14,7 @@ public class TestRoomInteractionTests
         public Room()
         {
             InteractionRoom.ResetStatics();
+            StoreTransformManager.ResetState(); // the room's saved crate places start empty
             TestRoomSceneBuilder.Register();
             SceneManager.LoadSceneNow(TestRoomSceneBuilder.SceneName);
             World.Host.FrameSeconds = InteractionRoom.Frame;
@@ -35,6 +36,7 @@ public class TestRoomInteractionTests
         public void Dispose()
         {
             InteractionRoom.ResetStatics();
+            StoreTransformManager.ResetState();
             World.Dispose();
         }
     }
@@ -78,6 +80,15 @@ public class TestRoomInteractionTests
         var before = builder.currentOperation;
         r.World.Host.StepSeconds(0.25f);
         Assert.NotSame(before, builder.currentOperation);
+
+        // The room is visited again: the crate stands where it was put.
+        var placed = crate.transform.position;
+        SceneManager.LoadSceneNow(TestRoomSceneBuilder.SceneName);
+        r.World.Host.StepSeconds(0.5f);
+        var again = GameObject.Find("Crate A")!;
+        Assert.NotSame(crate, again);
+        Assert.Equal(placed.X, again.transform.position.X, 3);
+        Assert.Equal(placed.Z, again.transform.position.Z, 3);
     }
 
     [Fact]
