@@ -226,6 +226,17 @@ public static class TestRoomSceneBuilder
 
         var manager = new GameObject("InteractionManager").AddComponent<InteractionManager>();
         manager.placementLayer = LayerMask.GetMask(FloorLayer);
+        manager.confirmPlacementSound = GameSounds.Get(GameSound.Pop);
+        // A flat glowing disc flashed under an object as it is set down; the template waits out of sight.
+        // The effect is scaled uniformly, so the disc is a flat child of an unscaled root.
+        var flash = new GameObject("Placement Flash");
+        flash.transform.position = new Vector3(0f, -100f, 0f);
+        var disc = Primitives.Create(PrimitiveType.Cylinder, "Disc", flash.transform);
+        foreach (var c in disc.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
+        disc.transform.localPosition = new Vector3(0f, 0.02f, 0f);
+        disc.transform.localScale = new Vector3(0.7f, 0.005f, 0.7f);
+        disc.GetComponent<MeshRenderer>()!.material = new Material("Placement Flash") { color = new Color(0.6f, 1f, 0.7f, 0.5f), unlit = true, emission = 1f };
+        manager.placementEffect = new[] { flash };
         manager.holdingCanvas = holding;
         manager.loadingSlider = bar;
         manager.validMaterial = new Material("PlacementValid") { color = new Color(0.25f, 0.85f, 0.35f, 0.55f), unlit = true };
