@@ -339,7 +339,7 @@ public class InteractionManagerTests
     }
 
     [Fact]
-    public void Without_a_box_collider_the_carried_object_is_not_stopped_by_walls_and_says_so()
+    public void An_object_without_a_box_collider_is_not_stopped_by_walls_and_loses_its_outline_at_set_down()
     {
         GameObject? lamp = null;
         using var r = new InteractionRoom(room =>
@@ -352,5 +352,11 @@ public class InteractionManagerTests
         r.MoveTo(new Vector3(0.5f, 0f, 2.5f));
         Assert.True(Log.Contains("The placed object has no box collider.", LogLevel.Error));
         Assert.Equal(2.5f, lamp!.transform.position.Z, 2);
+        Assert.NotNull(lamp.GetComponent<LineRenderer>());
+
+        r.Press();
+        r.Release();
+        Assert.False(r.Manager.IsInPlacementMode);
+        Assert.Null(lamp.GetComponent<LineRenderer>()); // its outline goes with it, or the hover loop would skip it for ever
     }
 }
