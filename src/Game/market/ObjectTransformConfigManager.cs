@@ -21,7 +21,9 @@ public sealed class ObjectTransformConfigManager : Interactable<string>
 
     protected override void Awake()
     {
-        if (GetComponent<Outline>() is null) gameObject.AddComponent<Outline>();
+        // The outline starts dark: objects made after the hover loop started (bought furniture
+        // re-created a moment into the scene) would otherwise glow until first looked at.
+        if (GetComponent<Outline>() is null) gameObject.AddComponent<Outline>().enabled = false;
         if (GetComponent<CustomColliderData>() is null)
         {
             var data = gameObject.AddComponent<CustomColliderData>();

@@ -239,7 +239,7 @@ public class PlacementHelpersTests
             obj = new GameObject("Plant");
             obj.AddComponent<ObjectTransformConfigManager>().colliderData.x2 = 1f;
         });
-        Assert.NotNull(obj!.GetComponent<Outline>());
+        Assert.False(obj!.GetComponent<Outline>()!.enabled); // dark until hovered, also when made after the hover loop started
         Assert.Equal(1f, obj.GetComponent<CustomColliderData>()!.x2);
         Assert.NotNull(obj.GetComponent<LayerManager>());
         Assert.True(obj.GetComponent<ObjectTransformManager>()!.isExitBeforeRun);
