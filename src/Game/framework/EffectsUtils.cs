@@ -64,4 +64,26 @@ public static class EffectsUtils
         textTransform.gameObject.SetActive(false);
         EngineObject.Destroy(textTransform.gameObject);
     }
+
+    /// <summary>
+    /// Spawns every effect template at the object's position, scaled to its widest horizontal
+    /// extent, and destroys each after the duration.
+    /// </summary>
+    public static void ApplyEffect(GameObject? target, GameObject[]? effects, float duration)
+    {
+        if (target is null || !target || effects is null || effects.Length == 0)
+        {
+            Log.Warning("Target object or effect prefab is null.");
+            return;
+        }
+        var size = BorderLineUtils.CalculateObjectBounds(target).size;
+        float scale = MathF.Max(size.X, size.Z);
+        foreach (var template in effects)
+        {
+            if (template is null || !template) continue;
+            var fx = EngineObject.Instantiate(template, target.transform.position, Quaternion.Identity);
+            fx.transform.localScale = new Vector3(scale, scale, scale);
+            EngineObject.Destroy(fx, duration);
+        }
+    }
 }
