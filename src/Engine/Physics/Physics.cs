@@ -201,24 +201,38 @@ public static class Physics
     /// <summary>Checks trigger pairs and sends enter and exit messages. Called once per frame.</summary>
     public static void StepTriggers()
     {
+        // A copy: enter and exit handlers may cast or move colliders while we walk the list.
         var all = Live().ToArray();
-        var seen = new HashSet<(int, int)>();
-        foreach (var t in all)
+        triggerScratch.Clear();
+        bodyScratch.Clear();
+        // Bodies are few: the colliders under a live rigid body, and character controllers.
+        bodyMembers.Clear();
+        foreach (var rb in Registry<Rigidbody>.All)
+            if (rb.gameObject.activeInHierarchy)
+                foreach (var c in rb.gameObject.GetComponentsInChildren<Collider>()) bodyMembers.Add(c);
+        foreach (var c in all)
         {
-            if (!t.isTrigger) continue;
+            bool body = c is CharacterController || bodyMembers.Contains(c);
+            if (body) bodyScratch.Add(c);
+            if (c.isTrigger) triggerScratch.Add((c, body));
+        }
+        if (triggerScratch.Count == 0 && contacts.Count == 0) return;
+        var bodies = bodyScratch.ToArray();
+        seenScratch.Clear();
+        foreach (var (t, tBody) in triggerScratch)
+        {
             var tb = t.bounds;
             var ts = t.Shape();
-            bool tBody = HasBody(t);
-            foreach (var o in all)
+            // A pair needs a body on one side, so a trigger without one only looks at bodies.
+            foreach (var o in tBody ? all : bodies)
             {
                 if (ReferenceEquals(o, t)) continue;
                 if (ReferenceEquals(o.gameObject, t.gameObject)) continue;
                 if (o.isTrigger && o.InstanceId < t.InstanceId) continue; // trigger pairs once
-                if (!tBody && !HasBody(o)) continue;
                 var os = o.Shape();
                 if (!os.Bounds().Intersects(tb) || !ts.Overlaps(os)) continue;
                 var key = Key(t, o);
-                seen.Add(key);
+                if (!seenScratch.Add(key)) continue;
                 if (!contacts.ContainsKey(key))
                 {
                     contacts[key] = (t, o);
@@ -226,14 +240,20 @@ public static class Physics
                 }
             }
         }
+        if (contacts.Count == seenScratch.Count) return;
         foreach (var (key, pair) in contacts.ToList())
         {
-            if (seen.Contains(key)) continue;
+            if (seenScratch.Contains(key)) continue;
             contacts.Remove(key);
             // Like most engines, no exit is sent for a collider that was disabled or destroyed.
             if (pair.a.IsLive && pair.b.IsLive) Send(pair.a, pair.b, enter: false);
         }
     }
+
+    private static readonly List<(Collider collider, bool body)> triggerScratch = new();
+    private static readonly List<Collider> bodyScratch = new();
+    private static readonly HashSet<Collider> bodyMembers = new(ReferenceEqualityComparer.Instance);
+    private static readonly HashSet<(int, int)> seenScratch = new();
 
     private static (int, int) Key(Collider a, Collider b)
         => a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);

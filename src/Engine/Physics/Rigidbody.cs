@@ -19,6 +19,10 @@ public enum RigidbodyConstraints
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    public Rigidbody() => Registry<Rigidbody>.Add(this);
+
+    protected override void OnCloned() => Registry<Rigidbody>.Add(this);
+
     public bool useGravity { get; set; } = true;
     public bool isKinematic { get; set; }
     public RigidbodyConstraints constraints { get; set; }

@@ -44,7 +44,6 @@ public static class BankFurniture
         {
             go.AddComponent<ObjectTransformConfigManager>().SetFootprint(x1, x2, z1, z2);
             go.AddComponent<PrefabIdentifier>().SetPrefabName(name);
-            go.AddComponent<AutoGUID>(); // a fresh identifier unless the scene fixes one
 
         }
         return go;

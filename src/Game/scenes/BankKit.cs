@@ -60,6 +60,7 @@ public static class BankKit
         t.characterSize = size;
         t.color = color;
         t.fontWeight = bold ? FontWeight.Bold : FontWeight.Regular;
+        if (!string.IsNullOrEmpty(key)) go.AddComponent<LocalizedSign>().key = key;
         return t;
     }
 

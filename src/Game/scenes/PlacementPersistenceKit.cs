@@ -9,18 +9,19 @@ namespace Foretide.Game;
 /// </summary>
 public static class PlacementPersistenceKit
 {
-    public static void Build(GameObject? bankFloor, IEnumerable<string>? productTemplates = null)
+    public static void Build(GameObject? bankFloor, IEnumerable<string>? productTemplates = null, IEnumerable<string>? ignoreLayers = null)
     {
         new GameObject("TransformSaveLifecycle").AddComponent<TransformSaveLifecycle>();
         var catalogue = new GameObject("MarketProductsManager").AddComponent<MarketProductsManager>();
         if (productTemplates is not null) catalogue.productTemplates.AddRange(productTemplates);
-        var spawned = new GameObject("Bought Objects");
+        // Re-created objects go under the scene's "Bought Objects" when it has one.
+        var spawned = GameObject.Find("Bought Objects") ?? new GameObject("Bought Objects");
         new GameObject("ObjectSpawner").AddComponent<ObjectSpawner>().spawnParent = spawned.transform;
 
         var navigation = new GameObject("NavMesh");
         var surface = navigation.AddComponent<NavMeshSurface>();
         if (bankFloor is not null) surface.floorObjects.Add(bankFloor);
-        surface.obstacleLayers = LayerMask.AllLayers & ~LayerMask.GetMask("Player", "Customer", "Triggers", "UI");
+        surface.obstacleLayers = LayerMask.AllLayers & ~LayerMask.GetMask(new[] { "Player", "Customer", "Triggers", "UI" }.Concat(ignoreLayers ?? Array.Empty<string>()).ToArray());
         navigation.AddComponent<RuntimeNavMeshBuilder>().surface = surface;
     }
 }

@@ -16,14 +16,7 @@ public static class TestRoomSceneBuilder
     public const string FloorLayer = "Floor";
 
     /// <summary>The key hints of the room, by name, with their localisation keys.</summary>
-    public static readonly (string name, string key)[] KeyHints =
-    {
-        ("PickUp", "hold_click_to_pick_up"),
-        ("Interact", "click_to_interact"),
-        ("Rotate", "press_r_to_rotate"),
-        ("Place", "click_to_place"),
-        ("Cancel", "right_click_to_put_back"),
-    };
+    public static readonly (string name, string key)[] KeyHints = InteractionKit.DefaultKeyHints;
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
@@ -43,7 +36,8 @@ public static class TestRoomSceneBuilder
         refs.playerInteract = player;
         PlayerKit.BuildSound(player);
         BuildScreen(refs);
-        BuildInteraction();
+        PlacementPersistenceKit.Build(GameObject.Find(FloorName.Bank_Floor.ToString()), ignoreLayers: new[] { HoverDetection.IgnoreLayerName });
+        InteractionKit.Build(KeyHints, refs);
     }
 
     private static void BuildRoom()
@@ -171,76 +165,5 @@ public static class TestRoomSceneBuilder
         languages.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(300, 50), new Vector2(-40, -40));
         languages.GetComponent<Image>()!.color = UIKit.ButtonColor;
         new GameObject("LanguageManager").AddComponent<LanguageManager>().dropdown = languages;
-
-        var pointer = UIKit.Panel("Pointer", root, new Color(1, 1, 1, 0.9f), 4f);
-        pointer.raycastTarget = false;
-        pointer.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(8, 8), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        refs.crosshair = pointer.transform;
-    }
-
-    /// <summary>The hover loop with its card, the click, hold and placement loop, key hints and toasts.</summary>
-    private static void BuildInteraction()
-    {
-        new GameObject("NotificationManager").AddComponent<NotificationManager>();
-        new GameObject("TransformSaveLifecycle").AddComponent<TransformSaveLifecycle>();
-        // The customers' walkable surface over the bank floor, rebuilt after each set-down.
-        var navigation = new GameObject("NavMesh");
-        var surface = navigation.AddComponent<NavMeshSurface>();
-        if (GameObject.Find(FloorName.Bank_Floor.ToString()) is { } bankFloor) surface.floorObjects.Add(bankFloor);
-        surface.obstacleLayers = LayerMask.AllLayers & ~LayerMask.GetMask("Player", "Customer", "Triggers", "UI", HoverDetection.IgnoreLayerName);
-        navigation.AddComponent<RuntimeNavMeshBuilder>().surface = surface;
-        var canvas = Canvas.Create("Interaction Canvas", sortingOrder: 5);
-        var root = canvas.transform;
-
-        // The hover card, to the right of the crosshair.
-        var card = UIKit.Panel("Hover Card", root, UIKit.PanelColor, 12f);
-        card.raycastTarget = false;
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 130), new Vector2(60, 0), new Vector2(0f, 0.5f));
-        var label = UIKit.Label(HoverDetection.LabelTextName, card.transform, "", 30, TextAlignment.Left);
-        label.fontWeight = FontWeight.Bold;
-        label.rectTransform.Place(new Vector2(0, 1), new Vector2(320, 40), new Vector2(20, -12));
-        var status = UIKit.Label(HoverDetection.StatusTextName, card.transform, "", 24, TextAlignment.Left);
-        status.rectTransform.Place(new Vector2(0, 1), new Vector2(320, 34), new Vector2(20, -52));
-        var value = UIKit.Label(HoverDetection.ValueTextName, card.transform, "", 24, TextAlignment.Left);
-        value.rectTransform.Place(new Vector2(0, 1), new Vector2(320, 34), new Vector2(20, -86));
-        var hover = new GameObject("HoverDetection").AddComponent<HoverDetection>();
-        hover.atmStatusCanvas = card.gameObject;
-
-        // Key hints along the bottom.
-        var hints = new GameObject("InstructionsManager").AddComponent<InstructionsManager>();
-        for (int i = 0; i < KeyHints.Length; i++)
-        {
-            var (name, key) = KeyHints[i];
-            var hint = UIKit.Panel(name, root, UIKit.PanelColor, 8f);
-            hint.raycastTarget = false;
-            hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 44), new Vector2(-470 + (i % 3) * 320, 40), new Vector2(0.5f, 0f));
-            UIKit.Label("Text", hint.transform, key, 22).rectTransform.Stretch(8, 4, 8, 4);
-            hints.instructionMap[name] = hint.gameObject;
-        }
-
-        // The hold progress, just below the crosshair.
-        var holding = Canvas.Create("Holding Canvas", sortingOrder: 6);
-        var bar = UIKit.Bar("Slider", holding.transform, new Color(0.1f, 0.12f, 0.16f, 0.8f), ColorsRef.Primary);
-        foreach (var img in bar.GetComponentsInChildren<Image>(true)) img.raycastTarget = false;
-        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 12), new Vector2(0, -40));
-
-        var manager = new GameObject("InteractionManager").AddComponent<InteractionManager>();
-        manager.placementLayer = LayerMask.GetMask(FloorLayer);
-        manager.confirmPlacementSound = GameSounds.Get(GameSound.Pop);
-        // A flat glowing disc flashed under an object as it is set down; the template waits out of sight.
-        // The effect is scaled uniformly, so the disc is a flat child of an unscaled root.
-        var flash = new GameObject("Placement Flash");
-        flash.transform.position = new Vector3(0f, -100f, 0f);
-        var disc = Primitives.Create(PrimitiveType.Cylinder, "Disc", flash.transform);
-        foreach (var c in disc.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
-        disc.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        disc.transform.localScale = new Vector3(0.7f, 0.005f, 0.7f);
-        disc.GetComponent<MeshRenderer>()!.material = new Material("Placement Flash") { color = new Color(0.6f, 1f, 0.7f, 0.5f), unlit = true, emission = 1f };
-        manager.placementEffect = new[] { flash };
-        manager.holdingCanvas = holding;
-        manager.loadingSlider = bar;
-        manager.validMaterial = new Material("PlacementValid") { color = new Color(0.25f, 0.85f, 0.35f, 0.55f), unlit = true };
-        manager.invalidMaterial = new Material("PlacementInvalid") { color = new Color(0.92f, 0.2f, 0.2f, 0.55f), unlit = true };
-        manager.dashedMaterial = new Material("Dashed") { color = new Color(1f, 1f, 1f, 0.9f), unlit = true };
     }
 }

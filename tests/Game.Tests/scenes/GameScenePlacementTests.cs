@@ -15,9 +15,11 @@ public class GameScenePlacementTests
 
         var surface = RuntimeNavMeshBuilder.Instance!.surface!;
         Assert.Equal(1, surface.appliedBakeCount);
-        Assert.True(surface.navMeshData.IsWalkable(new Vector3(0f, 0f, 0f)));
-        Assert.False(surface.navMeshData.IsWalkable(new Vector3(0f, 0f, 5f)));   // the teller counter
-        Assert.True(surface.navMeshData.IsWalkable(new Vector3(0f, 0f, -6f)));   // the player is no obstacle
+        var counter = GameObject.Find(BankSceneNames.Teller)!;
+        var spot = GameObject.Find("Entrance Decision Spot")!;
+        Assert.False(surface.navMeshData.IsWalkable(counter.transform.position));            // furniture blocks
+        Assert.True(surface.navMeshData.IsWalkable(spot.transform.position));                // the customers' way in
+        Assert.True(surface.navMeshData.IsWalkable(BankSceneBuilder.PlayerStartPosition));   // the player is no obstacle
         Assert.NotNull(ObjectSpawner.Instance);
         Assert.NotNull(MarketProductsManager.Instance);
     }

@@ -20,6 +20,8 @@ public class GameTextsTests
             GameSceneBuilder.Build(SceneManager.GetActiveScene());
             foreach (var t in EngineObject.FindObjectsOfType<Text>(includeInactive: true))
                 if (Regex.IsMatch(t.text, "[A-Za-z]")) keys.Add(t.text);
+            foreach (var sign in EngineObject.FindObjectsOfType<LocalizedSign>(includeInactive: true))
+                keys.Add(sign.key);
         }
         foreach (var (_, _, key) in SceneFader.StatisticsRows) keys.Add(key);
         return keys;
@@ -32,7 +34,7 @@ public class GameTextsTests
         var keys = SceneKeys();
         Assert.Contains("customers_money", keys);
         Assert.Contains("Total Profits: {keyOne}", keys);
-        Assert.Equal(39, keys.Count);
+        Assert.Equal(66, keys.Count); // the working-day screens, the key hints and the bank's signs
         foreach (var language in Languages)
         {
             var path = Path.Combine(Application.dataFolder, "Localization", language + ".json");
