@@ -1,9 +1,9 @@
 namespace Foretide.Game;
 
-/// <summary>Registers every scene of the game; the first one listed opens at start.</summary>
+/// <summary>Registers every scene of the game; <see cref="FirstScene"/> opens at start.</summary>
 public static class GameScenes
 {
-    public static string FirstScene => TestRoomSceneBuilder.SceneName;
+    public static string FirstScene => GameSceneBuilder.SceneName;
 
     public static void RegisterAll()
     {
