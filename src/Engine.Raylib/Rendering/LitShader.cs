@@ -3,7 +3,7 @@ using RL = Raylib_cs;
 
 namespace Foretide.Engine.RaylibHost;
 
-/// <summary>The lit surface shader and its uniform locations.</summary>
+/// <summary>One variant of the lit surface shader and its uniform locations.</summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly RL.Shader shader;
@@ -11,9 +11,12 @@ internal sealed class LitShader : IDisposable
     public readonly int Ambient, ViewPos, DirCount, DirToLight, DirColor, PointCount, PointPos, PointColor, PointRange;
     public readonly int FogOn, FogColor, FogDensity;
 
-    public LitShader()
+    public LitShader(bool textured, bool pointLights)
     {
-        shader = ShaderLoader.Load(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        Textured = textured;
+        PointLights = pointLights;
+        var (vs, fs) = ShaderSources.Lit(textured, pointLights);
+        shader = ShaderLoader.Load(vs, fs, "lit");
         int L(string name) => RL.Raylib.GetShaderLocation(shader, name);
         Mvp = L("mvp"); Model = L("matModel"); Normal = L("matNormal"); TexScale = L("texScale");
         Texture = L("texture0"); Diffuse = L("colDiffuse"); Emission = L("emission"); Unlit = L("unlit");
@@ -22,6 +25,12 @@ internal sealed class LitShader : IDisposable
         PointCount = L("pointCount"); PointPos = L("pointPos"); PointColor = L("pointColor"); PointRange = L("pointRange");
         FogOn = L("fogOn"); FogColor = L("fogColor"); FogDensity = L("fogDensity");
     }
+
+    public bool Textured { get; }
+    public bool PointLights { get; }
+
+    /// <summary>The frame whose scene-wide uniforms (lights, fog) this program holds.</summary>
+    public int SceneFrame = -1;
 
     public uint Id => shader.Id;
 

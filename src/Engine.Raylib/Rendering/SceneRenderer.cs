@@ -18,7 +18,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
-    private readonly LitShader lit = new();
+    private readonly LitShader[] litVariants = { new(false, false), new(false, true), new(true, false), new(true, true) };
+    private LitShader? activeLit;
+    private int dirCount, pointCount;
     private readonly OutlineShader outline = new();
     private readonly WorldTextRenderer worldText;
     private readonly WorldCanvasRenderer worldCanvases;
@@ -43,6 +45,8 @@ internal sealed class SceneRenderer : IDisposable
         public Matrix4x4 Model;
         public Material Material;
         public float Depth;
+        public Vector3 Center;
+        public float Radius;
         public OutlineHighlight? Outline;
     }
 
@@ -88,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (++frame % 300 == 0) { meshes.Sweep(); textures.Sweep(); }
         Collect();
+        GatherLights();
 
         RL.Rlgl.DrawRenderBatchActive();
         var savedProjection = RL.Rlgl.GetMatrixProjection();
@@ -127,7 +132,7 @@ internal sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(GlConstants.CullFront);
         RL.Rlgl.EnableDepthMask();
-        BeginLit();
+        activeLit = null;
         bool anyOutline = false;
         foreach (var it in solid)
         {
@@ -146,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var it in clear) if (it.Outline is not null) DrawHull(it);
             RL.Rlgl.EnableDepthMask();
             RL.Rlgl.EnableBackfaceCulling();
-            RL.Rlgl.EnableShader(lit.Id);
+            activeLit = null;
             foreach (var it in solid) if (it.Outline is not null) DrawLit(it);
         }
         if (clear.Count > 0)
@@ -190,7 +195,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!CameraMatrices.SphereInView(vc, radius, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane)) continue;
             var mat = r.material;
             outlined.TryGetValue(r, out var ol);
-            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Outline = ol };
+            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Outline = ol };
             bool onTop = layer == view.OnTopLayer;
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
@@ -230,13 +235,9 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- drawing ------------------------------------------------------------------------------
 
-    private void BeginLit()
+    /// <summary>The frame's lights: up to four directional ones and the eight point lights nearest the camera.</summary>
+    private void GatherLights()
     {
-        RL.Rlgl.EnableShader(lit.Id);
-        SetInt(lit.Texture, 0);
-        SetVec3(lit.Ambient, Rgb(RenderSettings.ambientLight));
-        SetVec3(lit.ViewPos, view.Position);
-
         int dirs = 0;
         pointCandidates.Clear();
         foreach (var l in Registry<Light>.All)
@@ -249,7 +250,7 @@ internal sealed class SceneRenderer : IDisposable
                 dirColor[dirs] = Rgb(l.color) * l.intensity;
                 dirs++;
             }
-            else
+            else if (l.range > 0f)
             {
                 float d = Vector3.Distance(l.transform.position, view.Position) - l.range;
                 pointCandidates.Add((l, d));
@@ -264,24 +265,54 @@ internal sealed class SceneRenderer : IDisposable
             pointColor[i] = Rgb(l.color) * l.intensity;
             pointRange[i] = MathF.Max(0.01f, l.range);
         }
-        SetInt(lit.DirCount, dirs);
-        SetVec3Array(lit.DirToLight, dirToLight, Math.Max(1, dirs));
-        SetVec3Array(lit.DirColor, dirColor, Math.Max(1, dirs));
-        SetInt(lit.PointCount, points);
-        SetVec3Array(lit.PointPos, pointPos, Math.Max(1, points));
-        SetVec3Array(lit.PointColor, pointColor, Math.Max(1, points));
-        SetFloatArray(lit.PointRange, pointRange, Math.Max(1, points));
-        SetInt(lit.FogOn, RenderSettings.fog ? 1 : 0);
-        SetVec3(lit.FogColor, Rgb(RenderSettings.fogColor));
-        SetFloat(lit.FogDensity, RenderSettings.fogDensity);
+        dirCount = dirs;
+        pointCount = points;
+    }
+
+    private bool TouchesPointLight(in Item it)
+    {
+        for (int i = 0; i < pointCount; i++)
+        {
+            float reach = it.Radius + pointRange[i];
+            if (Vector3.DistanceSquared(it.Center, pointPos[i]) < reach * reach) return true;
+        }
+        return false;
+    }
+
+    private void UseLit(LitShader s)
+    {
+        if (ReferenceEquals(activeLit, s)) return;
+        activeLit = s;
+        RL.Rlgl.EnableShader(s.Id);
+        if (s.SceneFrame == frame) return;
+        s.SceneFrame = frame;
+        SetInt(s.Texture, 0);
+        SetVec3(s.Ambient, Rgb(RenderSettings.ambientLight));
+        SetVec3(s.ViewPos, view.Position);
+        SetInt(s.DirCount, dirCount);
+        SetVec3Array(s.DirToLight, dirToLight, Math.Max(1, dirCount));
+        SetVec3Array(s.DirColor, dirColor, Math.Max(1, dirCount));
+        SetInt(s.PointCount, pointCount);
+        SetVec3Array(s.PointPos, pointPos, Math.Max(1, pointCount));
+        SetVec3Array(s.PointColor, pointColor, Math.Max(1, pointCount));
+        SetFloatArray(s.PointRange, pointRange, Math.Max(1, pointCount));
+        SetInt(s.FogOn, RenderSettings.fog ? 1 : 0);
+        SetVec3(s.FogColor, Rgb(RenderSettings.fogColor));
+        SetFloat(s.FogDensity, RenderSettings.fogDensity);
     }
 
     private void DrawLit(in Item it)
     {
         var mat = it.Material;
-        uint tex = mat.mainTexture is { } t ? textures.Get(t).Id : RL.Rlgl.GetTextureIdDefault();
-        RL.Rlgl.ActiveTextureSlot(0);
-        RL.Rlgl.EnableTexture(tex);
+        bool textured = mat.mainTexture is not null;
+        bool points = pointCount > 0 && !mat.unlit && TouchesPointLight(it);
+        var lit = litVariants[(textured ? 2 : 0) + (points ? 1 : 0)];
+        UseLit(lit);
+        if (mat.mainTexture is { } t)
+        {
+            RL.Rlgl.ActiveTextureSlot(0);
+            RL.Rlgl.EnableTexture(textures.Get(t).Id);
+        }
         var mvp = it.Model * viewProjection;
         RL.Rlgl.SetUniformMatrix(lit.Mvp, Matrix4x4.Transpose(mvp));
         RL.Rlgl.SetUniformMatrix(lit.Model, Matrix4x4.Transpose(it.Model));
@@ -336,7 +367,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        lit.Dispose();
+        foreach (var v in litVariants) v.Dispose();
         outline.Dispose();
     }
 }
