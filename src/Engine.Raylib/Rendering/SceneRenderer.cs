@@ -16,6 +16,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private const float OnTopDepthShare = 0.002f;
 
+    /// <summary>How far (world units, at most) an outline's depth is pulled towards the eye.</summary>
+    private const float OutlineDepthPull = 0.3f;
+
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
     private readonly LitShader[] litVariants = { new(false, false), new(false, true), new(true, false), new(true, true) };
@@ -147,6 +150,8 @@ internal sealed class SceneRenderer : IDisposable
             RL.Rlgl.DisableDepthMask();
             RL.Rlgl.EnableShader(outline.Id);
             SetVec2(outline.Viewport, new Vector2(view.Width, view.Height));
+            RL.Rlgl.SetUniformMatrix(outline.Projection, Matrix4x4.Transpose(onTop ? view.ProjectionOnTop : view.Projection));
+            SetFloat(outline.NearPlane, view.Camera.nearClipPlane);
             foreach (var it in solid) if (it.Outline is not null) DrawHull(it);
             foreach (var it in clear) if (it.Outline is not null) DrawHull(it);
             RL.Rlgl.EnableDepthMask();
@@ -331,6 +336,8 @@ internal sealed class SceneRenderer : IDisposable
         var o = it.Outline!;
         var mvp = it.Model * viewProjection;
         RL.Rlgl.SetUniformMatrix(outline.Mvp, Matrix4x4.Transpose(mvp));
+        RL.Rlgl.SetUniformMatrix(outline.ModelView, Matrix4x4.Transpose(it.Model * view.View));
+        SetFloat(outline.DepthPull, Math.Clamp(it.Radius * 0.5f, 0.05f, OutlineDepthPull));
         SetFloat(outline.Width, o.OutlineWidth);
         var c = o.OutlineColor;
         SetVec4(outline.Color, new Vector4(c.r, c.g, c.b, c.a));

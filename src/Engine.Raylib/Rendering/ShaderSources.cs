@@ -133,14 +133,22 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Pushes every vertex out along its smoothed normal by a width in pixels, in clip space.</summary>
+    /// <summary>
+    /// Pushes every vertex out along its smoothed normal by a width in pixels, in clip space. Its
+    /// depth is pulled a little towards the eye, so the floor or table an object stands on does
+    /// not swallow the outline where they meet, while anything clearly in front still covers it.
+    /// </summary>
     public const string OutlineVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexTangent;
         uniform mat4 mvp;
+        uniform mat4 matModelView;
+        uniform mat4 matProjection;
         uniform vec2 viewport;
         uniform float outlineWidth;
+        uniform float depthPull;
+        uniform float nearPlane;
         void main()
         {
             vec4 clip = mvp * vec4(vertexPosition, 1.0);
@@ -153,6 +161,10 @@ internal static class ShaderSources
                 dir = len > 1e-6 ? dir / len : vec2(0.0);
             }
             clip.xy += dir * outlineWidth * 2.0 / viewport * clip.w;
+            vec4 eye = matModelView * vec4(vertexPosition, 1.0);
+            eye.z = max(eye.z - depthPull, nearPlane * 1.01);
+            vec4 pulled = matProjection * eye;
+            clip.z = pulled.z / pulled.w * clip.w;
             gl_Position = clip;
         }
         """;
