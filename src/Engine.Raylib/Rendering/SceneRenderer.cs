@@ -50,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         public float Depth;
         public Vector3 Center;
         public float Radius;
+        public bool Mirrored;
         public OutlineHighlight? Outline;
     }
 
@@ -200,7 +201,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!CameraMatrices.SphereInView(vc, radius, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane)) continue;
             var mat = r.material;
             outlined.TryGetValue(r, out var ol);
-            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Outline = ol };
+            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, Outline = ol };
             bool onTop = layer == view.OnTopLayer;
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
@@ -328,7 +329,10 @@ internal sealed class SceneRenderer : IDisposable
         SetVec2(lit.TexScale, mat.textureScale);
         SetFloat(lit.Emission, mat.emission);
         SetInt(lit.Unlit, mat.unlit ? 1 : 0);
+        // A mirroring transform turns the winding around, and with it which side is culled.
+        if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullBack);
         Submit(it.Gpu);
+        if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullFront);
     }
 
     private void DrawHull(in Item it)
