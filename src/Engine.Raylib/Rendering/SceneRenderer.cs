@@ -4,9 +4,10 @@ using RL = Raylib_cs;
 namespace Foretide.Engine.RaylibHost;
 
 /// <summary>
-/// Draws the world from the main camera: opaque meshes, outline hulls, transparent meshes back to
-/// front, world-space text and canvases, then the "AlwaysOnTop" layer over a cleared depth buffer.
-/// Uses its own vertex arrays and shaders through rlgl and leaves rlgl's 2D state as it found it.
+/// Draws the world from the main camera: opaque meshes near to far, outline hulls, transparent
+/// meshes far to near, world-space canvases and text, then the same again for the "AlwaysOnTop"
+/// layer, which lands in front of everything drawn before it. Uses its own vertex arrays and
+/// shaders through rlgl and leaves rlgl's 2D state as it found it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
