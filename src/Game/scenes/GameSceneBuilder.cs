@@ -36,6 +36,7 @@ public static class GameSceneBuilder
 
         SceneKit.Sun("Directional Light", new Vector3(50f, -35f, 0f), new Color(1f, 0.96f, 0.9f), 1.0f);
         BuildFloor();
+        PlacementPersistenceKit.Build(GameObject.Find("Bank_Floor"));
         var player = PlayerKit.BuildPlayer(actions, refs, new Vector3(0f, 0f, -6f));
         refs.playerInteract = player;
         PlayerKit.BuildSound(player);

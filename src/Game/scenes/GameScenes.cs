@@ -9,5 +9,6 @@ public static class GameScenes
     {
         TestRoomSceneBuilder.Register();
         GameSceneBuilder.Register();
+        BankSceneBuilder.RegisterPreview();
     }
 }

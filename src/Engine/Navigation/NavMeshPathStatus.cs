@@ -1,0 +1,3 @@
+namespace Foretide.Engine;
+
+public enum NavMeshPathStatus { PathComplete, PathPartial, PathInvalid }

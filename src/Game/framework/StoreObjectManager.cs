@@ -1,0 +1,122 @@
+using System.Text.Json;
+using Foretide.Engine;
+
+namespace Foretide.Game;
+
+/// <summary>
+/// The bought objects of a save slot, kept in the slot's side file
+/// "{full key of Created/Objects}.json" in the user data folder. One cache per process; every
+/// game-scene start empties it and reads the file of the slot current then.
+/// </summary>
+public static class StoreObjectManager
+{
+    public const string Context = "Created";
+    public const string Key = "Objects";
+
+    /// <summary>The side file's content: one member, the list of records.</summary>
+    public sealed class ObjectList
+    {
+        public List<ObjectData>? Objects;
+    }
+
+    private static List<ObjectData> _objectCache = new();
+    private static bool _isLoaded;
+    private static string? json;
+
+    public static bool IsLoaded => _isLoaded;
+
+    /// <summary>The side file of a slot (an empty name is the current slot).</summary>
+    public static string GetFilePath(string? saveName = null)
+        => SideFile.PathFor(SaveSessionManager.GetFullKey(Context, Key, saveName) + ".json");
+
+    /// <summary>Reads the current slot's file ahead, when it exists.</summary>
+    public static void LoadFileJson()
+    {
+        var path = GetFilePath();
+        if (!File.Exists(path)) return;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e)
+        {
+            json = null;
+            Log.Error("Error loading file: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// The records of the current slot. An unreadable file is kept aside and the slot goes on
+    /// with no records, so the next write does not overwrite it.
+    /// </summary>
+    public static List<ObjectData> LoadObjects()
+    {
+        if (_isLoaded) return _objectCache;
+        _isLoaded = true;
+        var path = GetFilePath();
+        if (!File.Exists(path)) return new List<ObjectData>();
+        try
+        {
+            var text = json ?? File.ReadAllText(path);
+            var data = JsonSerializer.Deserialize<ObjectList>(text, SideFile.JsonOptions);
+            if (data?.Objects is not null)
+                _objectCache = data.Objects.Where(o => o is not null).ToList();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error loading file: " + e.Message);
+            SideFile.KeepAside(path);
+        }
+        json = null;
+        return _objectCache;
+    }
+
+    /// <summary>Makes <paramref name="objects"/> the cache and writes the file.</summary>
+    public static void SaveObjects(List<ObjectData> objects)
+    {
+        if (!_isLoaded) LoadObjects();
+        _objectCache = objects;
+        SaveToDisk();
+    }
+
+    /// <summary>
+    /// Writes the cache over the current slot's file, also when it is empty (a sold last object
+    /// must not come back). Nothing is written before the file was read.
+    /// </summary>
+    public static void SaveToDisk()
+    {
+        if (!_isLoaded) return;
+        try
+        {
+            var text = JsonSerializer.Serialize(new ObjectList { Objects = _objectCache }, SideFile.JsonOptions);
+            SideFile.WriteAtomically(GetFilePath(), text);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error saving file: " + e.Message);
+        }
+    }
+
+    /// <summary>Forgets the cache; the file is untouched.</summary>
+    public static void ClearCache()
+    {
+        _objectCache = new List<ObjectData>();
+        _isLoaded = false;
+        json = null;
+    }
+
+    /// <summary>Forgets the cache and deletes the current slot's file.</summary>
+    public static void ClearAllObjects()
+    {
+        _objectCache = new List<ObjectData>();
+        SideFile.Delete(GetFilePath());
+        _isLoaded = false;
+        json = null;
+    }
+
+    /// <summary>Deletes the named slot's file (slot deletion).</summary>
+    public static void DeleteFile(string saveName) => SideFile.Delete(GetFilePath(saveName));
+
+    /// <summary>Back to a new process's state (tests).</summary>
+    public static void ResetState() => ClearCache();
+}
