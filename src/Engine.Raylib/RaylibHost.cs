@@ -34,6 +34,7 @@ public sealed class RaylibHost
         var fonts = FontSet.LoadDefault(Path.Combine(Application.dataFolder, "Fonts"));
 
         RaylibLog.Install();
+        NativeHeap.KeepLargeBlocks();
         var flags = RL.ConfigFlags.ResizableWindow;
         if (frames is null) flags |= RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);

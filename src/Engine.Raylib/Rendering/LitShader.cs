@@ -9,13 +9,15 @@ internal sealed class LitShader : IDisposable
     private readonly RL.Shader shader;
     public readonly int Mvp, Model, Normal, TexScale, Texture, Diffuse, Emission, Unlit;
     public readonly int Ambient, ViewPos, DirCount, DirToLight, DirColor, PointCount, PointPos, PointColor, PointRange;
-    public readonly int FogOn, FogColor, FogDensity;
+    public readonly int VertexPointCount, VertexPointPos, VertexPointColor, VertexPointRange;
+    public readonly int FogColor, FogDensity;
 
-    public LitShader(bool textured, bool pointLights)
+    public LitShader(bool textured, bool pointLights, bool fog)
     {
         Textured = textured;
         PointLights = pointLights;
-        var (vs, fs) = ShaderSources.Lit(textured, pointLights);
+        Fog = fog;
+        var (vs, fs) = ShaderSources.Lit(textured, pointLights, fog);
         shader = ShaderLoader.Load(vs, fs, "lit");
         int L(string name) => RL.Raylib.GetShaderLocation(shader, name);
         Mvp = L("mvp"); Model = L("matModel"); Normal = L("matNormal"); TexScale = L("texScale");
@@ -23,14 +25,19 @@ internal sealed class LitShader : IDisposable
         Ambient = L("ambient"); ViewPos = L("viewPos");
         DirCount = L("dirCount"); DirToLight = L("dirToLight"); DirColor = L("dirColor");
         PointCount = L("pointCount"); PointPos = L("pointPos"); PointColor = L("pointColor"); PointRange = L("pointRange");
-        FogOn = L("fogOn"); FogColor = L("fogColor"); FogDensity = L("fogDensity");
+        VertexPointCount = L("vertexPointCount"); VertexPointPos = L("vertexPointPos"); VertexPointColor = L("vertexPointColor"); VertexPointRange = L("vertexPointRange");
+        FogColor = L("fogColor"); FogDensity = L("fogDensity");
     }
 
     public bool Textured { get; }
     public bool PointLights { get; }
+    public bool Fog { get; }
 
     /// <summary>The frame whose scene-wide uniforms (lights, fog) this program holds.</summary>
     public int SceneFrame = -1;
+
+    /// <summary>Which of the frame's point lights it holds per pixel (low byte) and per vertex (next byte).</summary>
+    public int LightSet = -1;
 
     public uint Id => shader.Id;
 

@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
-    private readonly LitShader[] litVariants = { new(false, false), new(false, true), new(true, false), new(true, true) };
+    private readonly LitShader[] litVariants = new LitShader[8];
     private LitShader? activeLit;
     private int dirCount, pointCount;
     private readonly OutlineShader outline = new();
@@ -37,6 +37,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] pointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly float[] pointRange = new float[ShaderSources.MaxPointLights];
     private readonly List<(Light light, float score)> pointCandidates = new();
+    private readonly int[] pixelLights = new int[ShaderSources.MaxPointLights];
+    private readonly int[] vertexLights = new int[ShaderSources.MaxPointLights];
+    private readonly Vector3[] scratchPos = new Vector3[ShaderSources.MaxPointLights];
+    private readonly Vector3[] scratchColor = new Vector3[ShaderSources.MaxPointLights];
+    private readonly float[] scratchRange = new float[ShaderSources.MaxPointLights];
     private static readonly Comparison<Item> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Comparison<Item> NearestFirst = (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<(Light light, float score)> ByScore = (a, b) => a.score.CompareTo(b.score);
@@ -52,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         public Vector3 Center;
         public float Radius;
         public bool Mirrored;
+        public ulong Chunks;
         public OutlineHighlight? Outline;
     }
 
@@ -59,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         this.worldCanvases = worldCanvases;
+        for (int i = 0; i < litVariants.Length; i++) litVariants[i] = new LitShader((i & 4) != 0, (i & 2) != 0, (i & 1) != 0);
         worldText = new WorldTextRenderer(painter);
     }
 
@@ -200,9 +207,11 @@ internal sealed class SceneRenderer : IDisposable
             var vc = Vector3.Transform(center, view.View);
             float radius = gpu.BoundsRadius * MaxScale(model) + 1e-3f;
             if (!CameraMatrices.SphereInView(vc, radius, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane)) continue;
+            ulong chunks = VisibleChunks(gpu, model);
+            if (chunks == 0) continue;
             var mat = r.material;
             outlined.TryGetValue(r, out var ol);
-            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, Outline = ol };
+            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, Chunks = chunks, Outline = ol };
             bool onTop = layer == view.OnTopLayer;
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
@@ -214,6 +223,22 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Sort(FarthestFirst);
         topTransparent.Sort(FarthestFirst);
         DrawnLastFrame = drawn;
+    }
+
+    /// <summary>Which pieces of a mesh can be seen (all of a mesh in one piece).</summary>
+    private ulong VisibleChunks(GpuMesh gpu, in Matrix4x4 model)
+    {
+        var chunks = gpu.Chunks;
+        if (chunks.Length <= 1) return gpu.AllChunks;
+        float scale = MaxScale(model);
+        ulong mask = 0;
+        for (int i = 0; i < chunks.Length && i < 64; i++)
+        {
+            var vc = Vector3.Transform(Vector3.Transform(chunks[i].Center, model), view.View);
+            if (CameraMatrices.SphereInView(vc, chunks[i].Radius * scale + 1e-3f, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane))
+                mask |= 1UL << i;
+        }
+        return mask;
     }
 
     private void CollectOutlines()
@@ -276,14 +301,67 @@ internal sealed class SceneRenderer : IDisposable
         pointCount = points;
     }
 
-    private bool TouchesPointLight(in Item it)
+    /// <summary>
+    /// The point lights that reach a mesh, most important first (brightness where they reach its
+    /// bounds): the first few per pixel, the rest per vertex. Returns the set as two bit masks.
+    /// </summary>
+    private int ChooseLights(in Item it, bool unlit, out int pixel, out int vertex)
     {
+        pixel = vertex = 0;
+        if (unlit || pointCount == 0) return 0;
+        Span<int> order = stackalloc int[ShaderSources.MaxPointLights];
+        Span<float> weight = stackalloc float[ShaderSources.MaxPointLights];
+        int n = 0;
         for (int i = 0; i < pointCount; i++)
         {
-            float reach = it.Radius + pointRange[i];
-            if (Vector3.DistanceSquared(it.Center, pointPos[i]) < reach * reach) return true;
+            float gap = MathF.Max(0f, Vector3.Distance(it.Center, pointPos[i]) - it.Radius);
+            if (gap >= pointRange[i]) continue;
+            float r = gap / pointRange[i];
+            float w = MathF.Max(pointColor[i].X, MathF.Max(pointColor[i].Y, pointColor[i].Z)) * (1f - r * r) * (1f - r * r);
+            int k = n++;
+            while (k > 0 && weight[k - 1] < w) { weight[k] = weight[k - 1]; order[k] = order[k - 1]; k--; }
+            weight[k] = w;
+            order[k] = i;
         }
-        return false;
+        for (int k = 0; k < n; k++)
+        {
+            if (k < ShaderSources.MaxPixelPointLights) pixelLights[pixel++] = order[k];
+            else vertexLights[vertex++] = order[k];
+        }
+        int set = 0;
+        for (int k = 0; k < pixel; k++) set |= 1 << pixelLights[k];
+        for (int k = 0; k < vertex; k++) set |= 1 << (8 + vertexLights[k]);
+        return set;
+    }
+
+    private void UploadLights(LitShader s, int set, int pixel, int vertex)
+    {
+        if (s.LightSet == set) return;
+        s.LightSet = set;
+        for (int k = 0; k < pixel; k++)
+        {
+            int i = pixelLights[k];
+            scratchPos[k] = pointPos[i]; scratchColor[k] = pointColor[i]; scratchRange[k] = pointRange[i];
+        }
+        SetInt(s.PointCount, pixel);
+        if (pixel > 0)
+        {
+            SetVec3Array(s.PointPos, scratchPos, pixel);
+            SetVec3Array(s.PointColor, scratchColor, pixel);
+            SetFloatArray(s.PointRange, scratchRange, pixel);
+        }
+        for (int k = 0; k < vertex; k++)
+        {
+            int i = vertexLights[k];
+            scratchPos[k] = pointPos[i]; scratchColor[k] = pointColor[i]; scratchRange[k] = pointRange[i];
+        }
+        SetInt(s.VertexPointCount, vertex);
+        if (vertex > 0)
+        {
+            SetVec3Array(s.VertexPointPos, scratchPos, vertex);
+            SetVec3Array(s.VertexPointColor, scratchColor, vertex);
+            SetFloatArray(s.VertexPointRange, scratchRange, vertex);
+        }
     }
 
     private void UseLit(LitShader s)
@@ -293,17 +371,13 @@ internal sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableShader(s.Id);
         if (s.SceneFrame == frame) return;
         s.SceneFrame = frame;
+        s.LightSet = -1;
         SetInt(s.Texture, 0);
         SetVec3(s.Ambient, Rgb(RenderSettings.ambientLight));
         SetVec3(s.ViewPos, view.Position);
         SetInt(s.DirCount, dirCount);
         SetVec3Array(s.DirToLight, dirToLight, Math.Max(1, dirCount));
         SetVec3Array(s.DirColor, dirColor, Math.Max(1, dirCount));
-        SetInt(s.PointCount, pointCount);
-        SetVec3Array(s.PointPos, pointPos, Math.Max(1, pointCount));
-        SetVec3Array(s.PointColor, pointColor, Math.Max(1, pointCount));
-        SetFloatArray(s.PointRange, pointRange, Math.Max(1, pointCount));
-        SetInt(s.FogOn, RenderSettings.fog ? 1 : 0);
         SetVec3(s.FogColor, Rgb(RenderSettings.fogColor));
         SetFloat(s.FogDensity, RenderSettings.fogDensity);
     }
@@ -312,9 +386,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mat = it.Material;
         bool textured = mat.mainTexture is not null;
-        bool points = pointCount > 0 && !mat.unlit && TouchesPointLight(it);
-        var lit = litVariants[(textured ? 2 : 0) + (points ? 1 : 0)];
+        int set = ChooseLights(it, mat.unlit, out int pixel, out int vertex);
+        var lit = litVariants[(textured ? 4 : 0) + (pixel > 0 ? 2 : 0) + (RenderSettings.fog ? 1 : 0)];
         UseLit(lit);
+        UploadLights(lit, set, pixel, vertex);
         if (mat.mainTexture is { } t)
         {
             RL.Rlgl.ActiveTextureSlot(0);
@@ -332,7 +407,7 @@ internal sealed class SceneRenderer : IDisposable
         SetInt(lit.Unlit, mat.unlit ? 1 : 0);
         // A mirroring transform turns the winding around, and with it which side is culled.
         if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullBack);
-        Submit(it.Gpu);
+        Submit(it.Gpu, it.Chunks);
         if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullFront);
     }
 
@@ -346,14 +421,36 @@ internal sealed class SceneRenderer : IDisposable
         SetFloat(outline.Width, o.OutlineWidth);
         var c = o.OutlineColor;
         SetVec4(outline.Color, new Vector4(c.r, c.g, c.b, c.a));
-        Submit(it.Gpu);
+        Submit(it.Gpu, it.Chunks);
     }
 
-    private static unsafe void Submit(GpuMesh g)
+    /// <summary>Draws the visible pieces of a mesh, neighbouring pieces in one call.</summary>
+    private static unsafe void Submit(GpuMesh g, ulong visible)
     {
         RL.Rlgl.EnableVertexArray(g.Vao);
-        if (g.Indexed) RL.Rlgl.DrawVertexArrayElements(0, g.DrawCount, null);
-        else RL.Rlgl.DrawVertexArray(0, g.DrawCount);
+        if (visible == g.AllChunks) { Draw(g, 0, g.DrawCount); return; }
+        var chunks = g.Chunks;
+        int start = -1, end = 0;
+        for (int i = 0; i < chunks.Length; i++)
+        {
+            if ((visible & (1UL << i)) != 0)
+            {
+                if (start < 0) start = chunks[i].Offset;
+                end = chunks[i].Offset + chunks[i].Count;
+            }
+            else if (start >= 0)
+            {
+                Draw(g, start, end - start);
+                start = -1;
+            }
+        }
+        if (start >= 0) Draw(g, start, end - start);
+    }
+
+    private static unsafe void Draw(GpuMesh g, int offset, int count)
+    {
+        if (g.Indexed) RL.Rlgl.DrawVertexArrayElements(offset, count, null);
+        else RL.Rlgl.DrawVertexArray(offset, count);
     }
 
     private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);

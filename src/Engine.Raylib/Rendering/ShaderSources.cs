@@ -5,19 +5,22 @@ internal static class ShaderSources
 {
     public const int MaxDirectionalLights = 4;
     public const int MaxPointLights = 8;
+    /// <summary>Point lights a mesh gets per pixel; the rest that reach it are lit per vertex.</summary>
+    public const int MaxPixelPointLights = 4;
 
-    /// <summary>The lit shader's sources for one variant: with or without a texture and point lights.</summary>
-    public static (string vertex, string fragment) Lit(bool textured, bool pointLights)
+    /// <summary>The lit shader's sources for one variant: with or without a texture, per-pixel point lights and fog.</summary>
+    public static (string vertex, string fragment) Lit(bool textured, bool pointLights, bool fog)
     {
-        var defines = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (pointLights ? "#define POINT_LIGHTS\n" : "");
+        var defines = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (pointLights ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "");
         return (defines + LitVertexBody, defines + LitFragmentBody);
     }
 
     // Ambient, directional lights, emission and fog are worked out per vertex (exact for the flat
     // faces the game is built of) and handed on as one factor and one addend, so the pixel work is
-    // a multiply-add. Point lights fall off too fast for that and are lit per pixel, in the
-    // variant drawn for meshes within a point light's reach. Variants rather than branches,
-    // because software GL pays for both sides of a branch.
+    // a multiply-add. Point lights fall off too fast for that: the ones that matter most to a mesh
+    // are lit per pixel, in the variant drawn for meshes within a point light's reach, and any
+    // further ones per vertex. Variants rather than branches, because software GL pays for both
+    // sides of a branch.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -35,7 +38,10 @@ internal static class ShaderSources
         uniform int dirCount;
         uniform vec3 dirToLight[4];
         uniform vec3 dirColor[4];
-        uniform int fogOn;
+        uniform int vertexPointCount;
+        uniform vec3 vertexPointPos[8];
+        uniform vec3 vertexPointColor[8];
+        uniform float vertexPointRange[8];
         uniform float fogDensity;
         uniform vec3 fogColor;
         out vec4 fragTint;
@@ -62,14 +68,30 @@ internal static class ShaderSources
                 for (int i = 0; i < dirCount; i++)
                 {
                     float nl = dot(n, dirToLight[i]);
-                    if (nl <= 0.0) continue;
-                    light += dirColor[i] * nl;
                     vec3 h = normalize(dirToLight[i] + v);
-                    specular += dirColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.1;
+                    // (n·h)^24 by squaring: pow() is dear on software GL.
+                    float s2 = max(dot(n, h), 0.0);
+                    s2 *= s2; float s8 = s2 * s2 * s2 * s2; float s24 = s8 * s8 * s8;
+                    light += dirColor[i] * max(nl, 0.0);
+                    specular += dirColor[i] * (nl > 0.0 ? s24 * 0.1 : 0.0);
+                }
+                for (int i = 0; i < vertexPointCount; i++)
+                {
+                    vec3 d = vertexPointPos[i] - world;
+                    float dd = dot(d, d);
+                    float r2 = dd / (vertexPointRange[i] * vertexPointRange[i]);
+                    if (r2 >= 1.0) continue;
+                    float nl = dot(n, d) * inversesqrt(max(dd, 1e-8));
+                    if (nl <= 0.0) continue;
+                    light += vertexPointColor[i] * (nl * (1.0 - r2) * (1.0 - r2));
                 }
             }
+            #ifdef FOG
             float d = fogDensity * length(viewPos - world);
-            float fog = fogOn == 1 ? clamp(exp(-d * d), 0.0, 1.0) : 1.0;
+            float fog = clamp(exp(-d * d), 0.0, 1.0);
+            #else
+            float fog = 1.0;
+            #endif
             fragTint = colDiffuse * vertexColor;
             fragLight = light * fog;
             fragAdd = specular * fog + fogColor * (1.0 - fog);
@@ -99,9 +121,9 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in float fragFog;
         uniform int pointCount;
-        uniform vec3 pointPos[8];
-        uniform vec3 pointColor[8];
-        uniform float pointRange[8];
+        uniform vec3 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
         #endif
         out vec4 finalColor;
 
