@@ -33,7 +33,8 @@ public sealed class RaylibHost
         // Fonts are plain files: load them before the window so a broken install fails early.
         var fonts = FontSet.LoadDefault(Path.Combine(Application.dataFolder, "Fonts"));
 
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RaylibLog.Install();
+        NativeHeap.KeepLargeBlocks();
         var flags = RL.ConfigFlags.ResizableWindow;
         if (frames is null) flags |= RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);

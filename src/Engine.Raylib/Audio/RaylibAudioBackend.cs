@@ -46,8 +46,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         try
         {
             RL.Raylib.InitAudioDevice();
-            open = true;
             IsAvailable = RL.Raylib.IsAudioDeviceReady();
+            // A device that failed to open must not be closed (raylib warns about it).
+            open = IsAvailable;
         }
         catch (Exception e)
         {

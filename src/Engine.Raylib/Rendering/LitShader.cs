@@ -3,25 +3,41 @@ using RL = Raylib_cs;
 
 namespace Foretide.Engine.RaylibHost;
 
-/// <summary>The lit surface shader and its uniform locations.</summary>
+/// <summary>One variant of the lit surface shader and its uniform locations.</summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly RL.Shader shader;
     public readonly int Mvp, Model, Normal, TexScale, Texture, Diffuse, Emission, Unlit;
     public readonly int Ambient, ViewPos, DirCount, DirToLight, DirColor, PointCount, PointPos, PointColor, PointRange;
-    public readonly int FogOn, FogColor, FogDensity;
+    public readonly int VertexPointCount, VertexPointPos, VertexPointColor, VertexPointRange;
+    public readonly int FogColor, FogDensity;
 
-    public LitShader()
+    public LitShader(bool textured, bool pointLights, bool fog)
     {
-        shader = ShaderLoader.Load(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        Textured = textured;
+        PointLights = pointLights;
+        Fog = fog;
+        var (vs, fs) = ShaderSources.Lit(textured, pointLights, fog);
+        shader = ShaderLoader.Load(vs, fs, "lit");
         int L(string name) => RL.Raylib.GetShaderLocation(shader, name);
         Mvp = L("mvp"); Model = L("matModel"); Normal = L("matNormal"); TexScale = L("texScale");
         Texture = L("texture0"); Diffuse = L("colDiffuse"); Emission = L("emission"); Unlit = L("unlit");
         Ambient = L("ambient"); ViewPos = L("viewPos");
         DirCount = L("dirCount"); DirToLight = L("dirToLight"); DirColor = L("dirColor");
         PointCount = L("pointCount"); PointPos = L("pointPos"); PointColor = L("pointColor"); PointRange = L("pointRange");
-        FogOn = L("fogOn"); FogColor = L("fogColor"); FogDensity = L("fogDensity");
+        VertexPointCount = L("vertexPointCount"); VertexPointPos = L("vertexPointPos"); VertexPointColor = L("vertexPointColor"); VertexPointRange = L("vertexPointRange");
+        FogColor = L("fogColor"); FogDensity = L("fogDensity");
     }
+
+    public bool Textured { get; }
+    public bool PointLights { get; }
+    public bool Fog { get; }
+
+    /// <summary>The frame whose scene-wide uniforms (lights, fog) this program holds.</summary>
+    public int SceneFrame = -1;
+
+    /// <summary>Which of the frame's point lights it holds per pixel (low byte) and per vertex (next byte).</summary>
+    public int LightSet = -1;
 
     public uint Id => shader.Id;
 

@@ -44,6 +44,9 @@ internal sealed class MeshCache : IDisposable
         gpu.BoundsCenter = b.center;
         gpu.BoundsRadius = b.extents.Length();
 
+        // Big meshes come in pieces so what is out of view can be skipped.
+        (tris, gpu.Chunks) = MeshChunks.Split(mesh.vertices, tris);
+
         bool indexed = verts.Length <= MeshVertexData.MaxIndexedVertices;
         if (!indexed)
         {

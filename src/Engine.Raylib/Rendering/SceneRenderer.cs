@@ -4,9 +4,10 @@ using RL = Raylib_cs;
 namespace Foretide.Engine.RaylibHost;
 
 /// <summary>
-/// Draws the world from the main camera: opaque meshes, outline hulls, transparent meshes back to
-/// front, world-space text and canvases, then the "AlwaysOnTop" layer over a cleared depth buffer.
-/// Uses its own vertex arrays and shaders through rlgl and leaves rlgl's 2D state as it found it.
+/// Draws the world from the main camera: opaque meshes near to far, outline hulls, transparent
+/// meshes far to near, world-space canvases and text, then the same again for the "AlwaysOnTop"
+/// layer, which lands in front of everything drawn before it. Uses its own vertex arrays and
+/// shaders through rlgl and leaves rlgl's 2D state as it found it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -16,9 +17,14 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private const float OnTopDepthShare = 0.002f;
 
+    /// <summary>How far (world units, at most) an outline's depth is pulled towards the eye.</summary>
+    private const float OutlineDepthPull = 0.3f;
+
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
-    private readonly LitShader lit = new();
+    private readonly LitShader[] litVariants = new LitShader[8];
+    private LitShader? activeLit;
+    private int dirCount, pointCount;
     private readonly OutlineShader outline = new();
     private readonly WorldTextRenderer worldText;
     private readonly WorldCanvasRenderer worldCanvases;
@@ -31,6 +37,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] pointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly float[] pointRange = new float[ShaderSources.MaxPointLights];
     private readonly List<(Light light, float score)> pointCandidates = new();
+    private readonly int[] pixelLights = new int[ShaderSources.MaxPointLights];
+    private readonly int[] vertexLights = new int[ShaderSources.MaxPointLights];
+    private readonly Vector3[] scratchPos = new Vector3[ShaderSources.MaxPointLights];
+    private readonly Vector3[] scratchColor = new Vector3[ShaderSources.MaxPointLights];
+    private readonly float[] scratchRange = new float[ShaderSources.MaxPointLights];
     private static readonly Comparison<Item> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Comparison<Item> NearestFirst = (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<(Light light, float score)> ByScore = (a, b) => a.score.CompareTo(b.score);
@@ -43,6 +54,10 @@ internal sealed class SceneRenderer : IDisposable
         public Matrix4x4 Model;
         public Material Material;
         public float Depth;
+        public Vector3 Center;
+        public float Radius;
+        public bool Mirrored;
+        public ulong Chunks;
         public OutlineHighlight? Outline;
     }
 
@@ -50,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         this.worldCanvases = worldCanvases;
+        for (int i = 0; i < litVariants.Length; i++) litVariants[i] = new LitShader((i & 4) != 0, (i & 2) != 0, (i & 1) != 0);
         worldText = new WorldTextRenderer(painter);
     }
 
@@ -88,6 +104,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (++frame % 300 == 0) { meshes.Sweep(); textures.Sweep(); }
         Collect();
+        GatherLights();
 
         RL.Rlgl.DrawRenderBatchActive();
         var savedProjection = RL.Rlgl.GetMatrixProjection();
@@ -127,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(GlConstants.CullFront);
         RL.Rlgl.EnableDepthMask();
-        BeginLit();
+        activeLit = null;
         bool anyOutline = false;
         foreach (var it in solid)
         {
@@ -142,11 +159,13 @@ internal sealed class SceneRenderer : IDisposable
             RL.Rlgl.DisableDepthMask();
             RL.Rlgl.EnableShader(outline.Id);
             SetVec2(outline.Viewport, new Vector2(view.Width, view.Height));
+            RL.Rlgl.SetUniformMatrix(outline.Projection, Matrix4x4.Transpose(onTop ? view.ProjectionOnTop : view.Projection));
+            SetFloat(outline.NearPlane, view.Camera.nearClipPlane);
             foreach (var it in solid) if (it.Outline is not null) DrawHull(it);
             foreach (var it in clear) if (it.Outline is not null) DrawHull(it);
             RL.Rlgl.EnableDepthMask();
             RL.Rlgl.EnableBackfaceCulling();
-            RL.Rlgl.EnableShader(lit.Id);
+            activeLit = null;
             foreach (var it in solid) if (it.Outline is not null) DrawLit(it);
         }
         if (clear.Count > 0)
@@ -188,9 +207,11 @@ internal sealed class SceneRenderer : IDisposable
             var vc = Vector3.Transform(center, view.View);
             float radius = gpu.BoundsRadius * MaxScale(model) + 1e-3f;
             if (!CameraMatrices.SphereInView(vc, radius, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane)) continue;
+            ulong chunks = VisibleChunks(gpu, model);
+            if (chunks == 0) continue;
             var mat = r.material;
             outlined.TryGetValue(r, out var ol);
-            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Outline = ol };
+            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, Chunks = chunks, Outline = ol };
             bool onTop = layer == view.OnTopLayer;
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
@@ -202,6 +223,22 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Sort(FarthestFirst);
         topTransparent.Sort(FarthestFirst);
         DrawnLastFrame = drawn;
+    }
+
+    /// <summary>Which pieces of a mesh can be seen (all of a mesh in one piece).</summary>
+    private ulong VisibleChunks(GpuMesh gpu, in Matrix4x4 model)
+    {
+        var chunks = gpu.Chunks;
+        if (chunks.Length <= 1) return gpu.AllChunks;
+        float scale = MaxScale(model);
+        ulong mask = 0;
+        for (int i = 0; i < chunks.Length && i < 64; i++)
+        {
+            var vc = Vector3.Transform(Vector3.Transform(chunks[i].Center, model), view.View);
+            if (CameraMatrices.SphereInView(vc, chunks[i].Radius * scale + 1e-3f, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane))
+                mask |= 1UL << i;
+        }
+        return mask;
     }
 
     private void CollectOutlines()
@@ -230,13 +267,9 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- drawing ------------------------------------------------------------------------------
 
-    private void BeginLit()
+    /// <summary>The frame's lights: up to four directional ones and the eight point lights nearest the camera.</summary>
+    private void GatherLights()
     {
-        RL.Rlgl.EnableShader(lit.Id);
-        SetInt(lit.Texture, 0);
-        SetVec3(lit.Ambient, Rgb(RenderSettings.ambientLight));
-        SetVec3(lit.ViewPos, view.Position);
-
         int dirs = 0;
         pointCandidates.Clear();
         foreach (var l in Registry<Light>.All)
@@ -249,7 +282,7 @@ internal sealed class SceneRenderer : IDisposable
                 dirColor[dirs] = Rgb(l.color) * l.intensity;
                 dirs++;
             }
-            else
+            else if (l.range > 0f)
             {
                 float d = Vector3.Distance(l.transform.position, view.Position) - l.range;
                 pointCandidates.Add((l, d));
@@ -264,24 +297,104 @@ internal sealed class SceneRenderer : IDisposable
             pointColor[i] = Rgb(l.color) * l.intensity;
             pointRange[i] = MathF.Max(0.01f, l.range);
         }
-        SetInt(lit.DirCount, dirs);
-        SetVec3Array(lit.DirToLight, dirToLight, Math.Max(1, dirs));
-        SetVec3Array(lit.DirColor, dirColor, Math.Max(1, dirs));
-        SetInt(lit.PointCount, points);
-        SetVec3Array(lit.PointPos, pointPos, Math.Max(1, points));
-        SetVec3Array(lit.PointColor, pointColor, Math.Max(1, points));
-        SetFloatArray(lit.PointRange, pointRange, Math.Max(1, points));
-        SetInt(lit.FogOn, RenderSettings.fog ? 1 : 0);
-        SetVec3(lit.FogColor, Rgb(RenderSettings.fogColor));
-        SetFloat(lit.FogDensity, RenderSettings.fogDensity);
+        dirCount = dirs;
+        pointCount = points;
+    }
+
+    /// <summary>
+    /// The point lights that reach a mesh, most important first (brightness where they reach its
+    /// bounds): the first few per pixel, the rest per vertex. Returns the set as two bit masks.
+    /// </summary>
+    private int ChooseLights(in Item it, bool unlit, out int pixel, out int vertex)
+    {
+        pixel = vertex = 0;
+        if (unlit || pointCount == 0) return 0;
+        Span<int> order = stackalloc int[ShaderSources.MaxPointLights];
+        Span<float> weight = stackalloc float[ShaderSources.MaxPointLights];
+        int n = 0;
+        for (int i = 0; i < pointCount; i++)
+        {
+            float gap = MathF.Max(0f, Vector3.Distance(it.Center, pointPos[i]) - it.Radius);
+            if (gap >= pointRange[i]) continue;
+            float r = gap / pointRange[i];
+            float w = MathF.Max(pointColor[i].X, MathF.Max(pointColor[i].Y, pointColor[i].Z)) * (1f - r * r) * (1f - r * r);
+            int k = n++;
+            while (k > 0 && weight[k - 1] < w) { weight[k] = weight[k - 1]; order[k] = order[k - 1]; k--; }
+            weight[k] = w;
+            order[k] = i;
+        }
+        for (int k = 0; k < n; k++)
+        {
+            if (k < ShaderSources.MaxPixelPointLights) pixelLights[pixel++] = order[k];
+            else vertexLights[vertex++] = order[k];
+        }
+        int set = 0;
+        for (int k = 0; k < pixel; k++) set |= 1 << pixelLights[k];
+        for (int k = 0; k < vertex; k++) set |= 1 << (8 + vertexLights[k]);
+        return set;
+    }
+
+    private void UploadLights(LitShader s, int set, int pixel, int vertex)
+    {
+        if (s.LightSet == set) return;
+        s.LightSet = set;
+        for (int k = 0; k < pixel; k++)
+        {
+            int i = pixelLights[k];
+            scratchPos[k] = pointPos[i]; scratchColor[k] = pointColor[i]; scratchRange[k] = pointRange[i];
+        }
+        SetInt(s.PointCount, pixel);
+        if (pixel > 0)
+        {
+            SetVec3Array(s.PointPos, scratchPos, pixel);
+            SetVec3Array(s.PointColor, scratchColor, pixel);
+            SetFloatArray(s.PointRange, scratchRange, pixel);
+        }
+        for (int k = 0; k < vertex; k++)
+        {
+            int i = vertexLights[k];
+            scratchPos[k] = pointPos[i]; scratchColor[k] = pointColor[i]; scratchRange[k] = pointRange[i];
+        }
+        SetInt(s.VertexPointCount, vertex);
+        if (vertex > 0)
+        {
+            SetVec3Array(s.VertexPointPos, scratchPos, vertex);
+            SetVec3Array(s.VertexPointColor, scratchColor, vertex);
+            SetFloatArray(s.VertexPointRange, scratchRange, vertex);
+        }
+    }
+
+    private void UseLit(LitShader s)
+    {
+        if (ReferenceEquals(activeLit, s)) return;
+        activeLit = s;
+        RL.Rlgl.EnableShader(s.Id);
+        if (s.SceneFrame == frame) return;
+        s.SceneFrame = frame;
+        s.LightSet = -1;
+        SetInt(s.Texture, 0);
+        SetVec3(s.Ambient, Rgb(RenderSettings.ambientLight));
+        SetVec3(s.ViewPos, view.Position);
+        SetInt(s.DirCount, dirCount);
+        SetVec3Array(s.DirToLight, dirToLight, Math.Max(1, dirCount));
+        SetVec3Array(s.DirColor, dirColor, Math.Max(1, dirCount));
+        SetVec3(s.FogColor, Rgb(RenderSettings.fogColor));
+        SetFloat(s.FogDensity, RenderSettings.fogDensity);
     }
 
     private void DrawLit(in Item it)
     {
         var mat = it.Material;
-        uint tex = mat.mainTexture is { } t ? textures.Get(t).Id : RL.Rlgl.GetTextureIdDefault();
-        RL.Rlgl.ActiveTextureSlot(0);
-        RL.Rlgl.EnableTexture(tex);
+        bool textured = mat.mainTexture is not null;
+        int set = ChooseLights(it, mat.unlit, out int pixel, out int vertex);
+        var lit = litVariants[(textured ? 4 : 0) + (pixel > 0 ? 2 : 0) + (RenderSettings.fog ? 1 : 0)];
+        UseLit(lit);
+        UploadLights(lit, set, pixel, vertex);
+        if (mat.mainTexture is { } t)
+        {
+            RL.Rlgl.ActiveTextureSlot(0);
+            RL.Rlgl.EnableTexture(textures.Get(t).Id);
+        }
         var mvp = it.Model * viewProjection;
         RL.Rlgl.SetUniformMatrix(lit.Mvp, Matrix4x4.Transpose(mvp));
         RL.Rlgl.SetUniformMatrix(lit.Model, Matrix4x4.Transpose(it.Model));
@@ -292,7 +405,10 @@ internal sealed class SceneRenderer : IDisposable
         SetVec2(lit.TexScale, mat.textureScale);
         SetFloat(lit.Emission, mat.emission);
         SetInt(lit.Unlit, mat.unlit ? 1 : 0);
-        Submit(it.Gpu);
+        // A mirroring transform turns the winding around, and with it which side is culled.
+        if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullBack);
+        Submit(it.Gpu, it.Chunks);
+        if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullFront);
     }
 
     private void DrawHull(in Item it)
@@ -300,17 +416,41 @@ internal sealed class SceneRenderer : IDisposable
         var o = it.Outline!;
         var mvp = it.Model * viewProjection;
         RL.Rlgl.SetUniformMatrix(outline.Mvp, Matrix4x4.Transpose(mvp));
+        RL.Rlgl.SetUniformMatrix(outline.ModelView, Matrix4x4.Transpose(it.Model * view.View));
+        SetFloat(outline.DepthPull, Math.Clamp(it.Radius * 0.5f, 0.05f, OutlineDepthPull));
         SetFloat(outline.Width, o.OutlineWidth);
         var c = o.OutlineColor;
         SetVec4(outline.Color, new Vector4(c.r, c.g, c.b, c.a));
-        Submit(it.Gpu);
+        Submit(it.Gpu, it.Chunks);
     }
 
-    private static unsafe void Submit(GpuMesh g)
+    /// <summary>Draws the visible pieces of a mesh, neighbouring pieces in one call.</summary>
+    private static unsafe void Submit(GpuMesh g, ulong visible)
     {
         RL.Rlgl.EnableVertexArray(g.Vao);
-        if (g.Indexed) RL.Rlgl.DrawVertexArrayElements(0, g.DrawCount, null);
-        else RL.Rlgl.DrawVertexArray(0, g.DrawCount);
+        if (visible == g.AllChunks) { Draw(g, 0, g.DrawCount); return; }
+        var chunks = g.Chunks;
+        int start = -1, end = 0;
+        for (int i = 0; i < chunks.Length; i++)
+        {
+            if ((visible & (1UL << i)) != 0)
+            {
+                if (start < 0) start = chunks[i].Offset;
+                end = chunks[i].Offset + chunks[i].Count;
+            }
+            else if (start >= 0)
+            {
+                Draw(g, start, end - start);
+                start = -1;
+            }
+        }
+        if (start >= 0) Draw(g, start, end - start);
+    }
+
+    private static unsafe void Draw(GpuMesh g, int offset, int count)
+    {
+        if (g.Indexed) RL.Rlgl.DrawVertexArrayElements(offset, count, null);
+        else RL.Rlgl.DrawVertexArray(offset, count);
     }
 
     private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
@@ -336,7 +476,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        lit.Dispose();
+        foreach (var v in litVariants) v.Dispose();
         outline.Dispose();
     }
 }

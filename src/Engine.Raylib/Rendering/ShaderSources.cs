@@ -5,12 +5,23 @@ internal static class ShaderSources
 {
     public const int MaxDirectionalLights = 4;
     public const int MaxPointLights = 8;
+    /// <summary>Point lights a mesh gets per pixel; the rest that reach it are lit per vertex.</summary>
+    public const int MaxPixelPointLights = 4;
 
-    // Ambient, directional lights and fog are worked out per vertex (exact for the flat faces the
-    // game is built of, and cheap on software GL); point lights fall off too fast for that and
-    // are lit per pixel.
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The lit shader's sources for one variant: with or without a texture, per-pixel point lights and fog.</summary>
+    public static (string vertex, string fragment) Lit(bool textured, bool pointLights, bool fog)
+    {
+        var defines = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (pointLights ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "");
+        return (defines + LitVertexBody, defines + LitFragmentBody);
+    }
+
+    // Ambient, directional lights, emission and fog are worked out per vertex (exact for the flat
+    // faces the game is built of) and handed on as one factor and one addend, so the pixel work is
+    // a multiply-add. Point lights fall off too fast for that: the ones that matter most to a mesh
+    // are lit per pixel, in the variant drawn for meshes within a point light's reach, and any
+    // further ones per vertex. Variants rather than branches, because software GL pays for both
+    // sides of a branch.
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -19,104 +30,147 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 texScale;
+        uniform vec4 colDiffuse;
+        uniform float emission;
         uniform int unlit;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform int dirCount;
         uniform vec3 dirToLight[4];
         uniform vec3 dirColor[4];
-        uniform int fogOn;
+        uniform int vertexPointCount;
+        uniform vec3 vertexPointPos[8];
+        uniform vec3 vertexPointColor[8];
+        uniform float vertexPointRange[8];
         uniform float fogDensity;
+        uniform vec3 fogColor;
+        out vec4 fragTint;
+        out vec3 fragLight;
+        out vec3 fragAdd;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef POINT_LIGHTS
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out vec3 fragSpecular;
         out float fragFog;
+        #endif
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            fragPosition = world;
-            fragNormal = n;
-            // Engine textures keep row 0 at the top; texture coordinates count v upwards.
-            fragTexCoord = vec2(vertexTexCoord.x * texScale.x, 1.0 - vertexTexCoord.y * texScale.y);
-            fragColor = vertexColor;
             vec3 light = vec3(1.0);
             vec3 specular = vec3(0.0);
             if (unlit == 0)
             {
-                light = ambient;
+                light = ambient + vec3(emission);
                 vec3 v = normalize(viewPos - world);
                 for (int i = 0; i < dirCount; i++)
                 {
                     float nl = dot(n, dirToLight[i]);
-                    if (nl <= 0.0) continue;
-                    light += dirColor[i] * nl;
                     vec3 h = normalize(dirToLight[i] + v);
-                    specular += dirColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.1;
+                    // (n·h)^24 by squaring: pow() is dear on software GL.
+                    float s2 = max(dot(n, h), 0.0);
+                    s2 *= s2; float s8 = s2 * s2 * s2 * s2; float s24 = s8 * s8 * s8;
+                    light += dirColor[i] * max(nl, 0.0);
+                    specular += dirColor[i] * (nl > 0.0 ? s24 * 0.1 : 0.0);
+                }
+                for (int i = 0; i < vertexPointCount; i++)
+                {
+                    vec3 d = vertexPointPos[i] - world;
+                    float dd = dot(d, d);
+                    float r2 = dd / (vertexPointRange[i] * vertexPointRange[i]);
+                    if (r2 >= 1.0) continue;
+                    float nl = dot(n, d) * inversesqrt(max(dd, 1e-8));
+                    if (nl <= 0.0) continue;
+                    light += vertexPointColor[i] * (nl * (1.0 - r2) * (1.0 - r2));
                 }
             }
-            fragLight = light;
-            fragSpecular = specular;
+            #ifdef FOG
             float d = fogDensity * length(viewPos - world);
-            fragFog = fogOn == 1 ? clamp(exp(-d * d), 0.0, 1.0) : 1.0;
+            float fog = clamp(exp(-d * d), 0.0, 1.0);
+            #else
+            float fog = 1.0;
+            #endif
+            fragTint = colDiffuse * vertexColor;
+            fragLight = light * fog;
+            fragAdd = specular * fog + fogColor * (1.0 - fog);
+            #ifdef TEXTURED
+            // Engine textures keep row 0 at the top; texture coordinates count v upwards.
+            fragTexCoord = vec2(vertexTexCoord.x * texScale.x, 1.0 - vertexTexCoord.y * texScale.y);
+            #endif
+            #ifdef POINT_LIGHTS
+            fragPosition = world;
+            fragNormal = n;
+            fragFog = fog;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
+        in vec4 fragTint;
+        in vec3 fragLight;
+        in vec3 fragAdd;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef POINT_LIGHTS
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragSpecular;
         in float fragFog;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform float emission;
-        uniform int unlit;
         uniform int pointCount;
-        uniform vec3 pointPos[8];
-        uniform vec3 pointColor[8];
-        uniform float pointRange[8];
-        uniform vec3 fogColor;
+        uniform vec3 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        #endif
         out vec4 finalColor;
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = fragTint;
+            #ifdef TEXTURED
+            albedo *= texture(texture0, fragTexCoord);
+            #endif
             vec3 light = fragLight;
-            if (unlit == 0 && pointCount > 0)
+            #ifdef POINT_LIGHTS
+            vec3 n = normalize(fragNormal);
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
             {
-                vec3 n = normalize(fragNormal);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPos[i] - fragPosition;
-                    float r2 = dot(d, d) / (pointRange[i] * pointRange[i]);
-                    if (r2 >= 1.0) continue;
-                    float nl = dot(n, d) * inversesqrt(max(dot(d, d), 1e-8));
-                    if (nl <= 0.0) continue;
-                    float falloff = (1.0 - r2) * (1.0 - r2);
-                    light += pointColor[i] * (nl * falloff);
-                }
+                vec3 d = pointPos[i] - fragPosition;
+                float dd = dot(d, d);
+                float r2 = dd / (pointRange[i] * pointRange[i]);
+                // Whole blocks of pixels out of reach skip the rest.
+                if (r2 >= 1.0) continue;
+                float nl = dot(n, d) * inversesqrt(max(dd, 1e-8));
+                if (nl <= 0.0) continue;
+                float falloff = 1.0 - r2;
+                sum += pointColor[i] * (nl * falloff * falloff);
             }
-            vec3 color = unlit == 0 ? albedo.rgb * light + fragSpecular + albedo.rgb * emission : albedo.rgb;
-            finalColor = vec4(mix(fogColor, color, fragFog), albedo.a);
+            light += sum * fragFog;
+            #endif
+            finalColor = vec4(albedo.rgb * light + fragAdd, albedo.a);
         }
         """;
 
-    /// <summary>Pushes every vertex out along its smoothed normal by a width in pixels, in clip space.</summary>
+    /// <summary>
+    /// Pushes every vertex out along its smoothed normal by a width in pixels, in clip space. Its
+    /// depth is pulled a little towards the eye, so the floor or table an object stands on does
+    /// not swallow the outline where they meet, while anything clearly in front still covers it.
+    /// </summary>
     public const string OutlineVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexTangent;
         uniform mat4 mvp;
+        uniform mat4 matModelView;
+        uniform mat4 matProjection;
         uniform vec2 viewport;
         uniform float outlineWidth;
+        uniform float depthPull;
+        uniform float nearPlane;
         void main()
         {
             vec4 clip = mvp * vec4(vertexPosition, 1.0);
@@ -129,6 +183,10 @@ internal static class ShaderSources
                 dir = len > 1e-6 ? dir / len : vec2(0.0);
             }
             clip.xy += dir * outlineWidth * 2.0 / viewport * clip.w;
+            vec4 eye = matModelView * vec4(vertexPosition, 1.0);
+            eye.z = max(eye.z - depthPull, nearPlane * 1.01);
+            vec4 pulled = matProjection * eye;
+            clip.z = pulled.z / pulled.w * clip.w;
             gl_Position = clip;
         }
         """;
