@@ -12,7 +12,7 @@ public class TestRoomLanguageTests : LocalisationFixture
     [Fact]
     public void The_room_opens_in_the_language_given_at_start_and_follows_the_dropdown()
     {
-        GameStart.Run(language: "german");
+        GameStart.Run(TestRoomSceneBuilder.SceneName, language: "german");
         Host.Step();
         Assert.Equal("German", LanguageManager.CurrentLanguage);
         Assert.Equal("Willkommen in der Bank", TextOf("Canvas/Card/Title").text);
@@ -34,7 +34,7 @@ public class TestRoomLanguageTests : LocalisationFixture
     public void An_unknown_language_at_start_is_reported_and_the_stored_one_stays()
     {
         StoreSettingsManager.StoreData("Language", "SelectedLanguage", "Italian");
-        GameStart.Run(language: "Klingon");
+        GameStart.Run(TestRoomSceneBuilder.SceneName, language: "Klingon");
         Assert.True(Log.Contains("There is no language named 'Klingon'", LogLevel.Warning));
         Assert.Equal("Italian", LanguageManager.CurrentLanguage);
         Assert.Equal("Benvenuto in banca", TextOf("Canvas/Card/Title").text);
