@@ -144,9 +144,16 @@ public static class TestRoomSceneBuilder
         card.rectTransform.Place(new Vector2(0, 1), new Vector2(620, 250), new Vector2(40, -40));
         var title = UIKit.Label("Title", card.transform, "welcome_to_the_bank", 44, TextAlignment.Left);
         title.fontWeight = FontWeight.Bold;
+        // Long greetings (Russian, Korean, ...) shrink to one line instead of running into the hint.
+        title.enableAutoSizing = true;
+        title.fontSizeMin = 24;
+        title.fontSizeMax = 44;
         title.rectTransform.Place(new Vector2(0, 1), new Vector2(560, 60), new Vector2(30, -20));
         var status = UIKit.Label("Status", card.transform, "move_hint", 26, TextAlignment.Left, new Color(0.8f, 0.85f, 0.92f));
-        status.rectTransform.Place(new Vector2(0, 1), new Vector2(560, 40), new Vector2(30, -85));
+        status.enableAutoSizing = true;
+        status.fontSizeMin = 16;
+        status.fontSizeMax = 26;
+        status.rectTransform.Place(new Vector2(0, 1), new Vector2(560, 52), new Vector2(30, -80));
 
         var panel = new GameObject("TestRoomPanel").AddComponent<TestRoomPanel>();
         panel.status = status;
