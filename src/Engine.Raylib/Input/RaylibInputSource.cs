@@ -12,6 +12,8 @@ namespace Foretide.Engine.RaylibHost;
 public sealed class RaylibInputSource : IInputSource
 {
     private readonly StringBuilder typed = new();
+    // Keys pressed since the last frame: a tap shorter than one frame still counts as down once.
+    private readonly HashSet<RL.KeyboardKey> tapped = new();
     private CursorLockMode appliedLock = CursorLockMode.None;
     private bool skipNextDelta;
     private bool appliedHidden;
@@ -24,7 +26,7 @@ public sealed class RaylibInputSource : IInputSource
     public bool IsKeyDown(Key key)
     {
         var k = KeyMap.ToRaylib(key);
-        return k != RL.KeyboardKey.Null && RL.Raylib.IsKeyDown(k);
+        return k != RL.KeyboardKey.Null && (RL.Raylib.IsKeyDown(k) || tapped.Contains(k));
     }
 
     public bool IsMouseButtonDown(MouseButton button) => RL.Raylib.IsMouseButtonDown(KeyMap.ToRaylib(button));
@@ -38,6 +40,9 @@ public sealed class RaylibInputSource : IInputSource
         MouseDelta = skipNextDelta ? Vector2.Zero : delta;
         skipNextDelta = false;
         ScrollDelta = RL.Raylib.GetMouseWheelMove();
+        tapped.Clear();
+        for (var key = (RL.KeyboardKey)RL.Raylib.GetKeyPressed(); key != RL.KeyboardKey.Null; key = (RL.KeyboardKey)RL.Raylib.GetKeyPressed())
+            tapped.Add(key);
         typed.Clear();
         for (int cp = RL.Raylib.GetCharPressed(); cp != 0; cp = RL.Raylib.GetCharPressed())
             if (cp >= 0x20 && cp <= 0x10FFFF && (cp < 0xD800 || cp > 0xDFFF)) typed.Append(char.ConvertFromUtf32(cp));
