@@ -35,7 +35,8 @@ public static class GameSceneBuilder
         var player = PlayerKit.BuildPlayer(actions, refs, BankSceneBuilder.PlayerStartPosition);
         refs.playerInteract = player;
         PlayerKit.BuildSound(player);
-        InteractionKit.Build(InteractionKit.DefaultKeyHints, refs);
+        InteractionKit.Build(InteractionKit.GameKeyHints, refs, toolsHint: true);
+        ToolsPanelScreen.Build(player);
 
         // Economy and the back-office pieces the day's statistics read.
         var levels = new GameObject("LevelManager");
