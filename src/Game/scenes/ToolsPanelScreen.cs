@@ -24,7 +24,7 @@ public static class ToolsPanelScreen
         var backdrop = UIKit.Panel("Tools Background", canvas.transform, new Color(0f, 0f, 0f, 0.45f), 0f);
         backdrop.rectTransform.Stretch();
         var panel = UIKit.Panel("Tools Panel", canvas.transform, new Color(0.1f, 0.14f, 0.22f, 0.96f), 18f);
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 150 + Rows.Length * 64), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 176 + Rows.Length * 64), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var title = UIKit.Label("Title", panel.transform, "tools_title", 44);
         title.fontWeight = FontWeight.Bold;
         title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(700, 64), new Vector2(0, -20), new Vector2(0.5f, 1));
