@@ -47,6 +47,8 @@ public sealed class ToolsManager : Behaviour
 
     protected override void Start()
     {
+        // A second panel is on its way out: it must not answer the keys meanwhile.
+        if (!ReferenceEquals(instance, this)) return;
         SetPanelShown(false);
         foreach (var go in uiElementsToToggle)
             if (go is not null && go) go.SetActive(true);
@@ -55,7 +57,7 @@ public sealed class ToolsManager : Behaviour
 
     protected override void OnEnable()
     {
-        if (playerInput is not null) Subscribe();
+        if (playerInput is not null && ReferenceEquals(instance, this)) Subscribe();
     }
 
     protected override void OnDisable() => Unsubscribe();

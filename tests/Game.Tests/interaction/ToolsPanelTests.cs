@@ -188,5 +188,7 @@ public class ToolsPanelTests
         t.R.Host.Step();
         Assert.False(second.gameObject);
         Assert.Same(t.Tools, ToolsManager.Instance);
+        t.R.Tap(Key.Tab); // one panel answers: it opens, and is not opened and shut again by the second
+        t.AssertOpen(true);
     }
 }
