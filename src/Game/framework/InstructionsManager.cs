@@ -3,14 +3,26 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// The key hints on screen, by name ("Rotate", "Place", "Cancel", ...), and the tools hint. A
-/// small first version: the scene fills <see cref="instructionMap"/> with the hint objects it has.
+/// The key hints on screen, by name ("Rotate", "Place", "Back", ...), and the tools hint that
+/// invites the player to open the tools panel. Each hint is one interface object; the map from
+/// name to object is built when the component starts, and every hint starts hidden. Names the
+/// map does not know, and hints whose object is missing, are skipped silently.
 /// </summary>
 public sealed class InstructionsManager : Behaviour
 {
+    /// <summary>The hint names of the map, in map order.</summary>
+    public static readonly string[] HintNames =
+    {
+        "Interact_E", "Interact_Drawer", "Rotate", "Place", "PickUp", "Remove", "TakeOrAdd", "Interact",
+        "Approve", "Back", "Carry", "Open", "Info", "Cancel", "Reject", "Sell",
+    };
+
     public static InstructionsManager? Instance { get; private set; }
 
-    /// <summary>The tools hint object.</summary>
+    public GameObject? Interact_E, Interact_Drawer, Rotate, Place, PickUp, Remove, TakeOrAdd, Interact;
+    public GameObject? Approve, Back, Carry, Open, Info, Cancel, Reject, Sell;
+
+    /// <summary>The tools hint: outside the map, switched only by <see cref="SetToolsActive"/>.</summary>
     public GameObject? Tools;
 
     /// <summary>Hint name to its on-screen object.</summary>
@@ -18,17 +30,92 @@ public sealed class InstructionsManager : Behaviour
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => SetAllActive(false);
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
 
+    protected override void Start()
+    {
+        BuildMap();
+        SetAllActive(false);
+    }
+
+    /// <summary>
+    /// The map of the sixteen hints from the hint fields; a scene that handed an object straight to
+    /// the map keeps it where the field is empty.
+    /// </summary>
+    public void BuildMap()
+    {
+        var given = instructionMap;
+        instructionMap = new Dictionary<string, GameObject>();
+        foreach (var name in HintNames)
+        {
+            var go = HintField(name);
+            if (go is null || !go) given.TryGetValue(name, out go);
+            if (go is not null && go) instructionMap[name] = go;
+        }
+    }
+
+    /// <summary>Hands the hint object of a name to its field (scene builders); unknown names are ignored.</summary>
+    public void SetHintObject(string name, GameObject go)
+    {
+        switch (name)
+        {
+            case "Interact_E": Interact_E = go; break;
+            case "Interact_Drawer": Interact_Drawer = go; break;
+            case "Rotate": Rotate = go; break;
+            case "Place": Place = go; break;
+            case "PickUp": PickUp = go; break;
+            case "Remove": Remove = go; break;
+            case "TakeOrAdd": TakeOrAdd = go; break;
+            case "Interact": Interact = go; break;
+            case "Approve": Approve = go; break;
+            case "Back": Back = go; break;
+            case "Carry": Carry = go; break;
+            case "Open": Open = go; break;
+            case "Info": Info = go; break;
+            case "Cancel": Cancel = go; break;
+            case "Reject": Reject = go; break;
+            case "Sell": Sell = go; break;
+        }
+    }
+
+    private GameObject? HintField(string name) => name switch
+    {
+        "Interact_E" => Interact_E,
+        "Interact_Drawer" => Interact_Drawer,
+        "Rotate" => Rotate,
+        "Place" => Place,
+        "PickUp" => PickUp,
+        "Remove" => Remove,
+        "TakeOrAdd" => TakeOrAdd,
+        "Interact" => Interact,
+        "Approve" => Approve,
+        "Back" => Back,
+        "Carry" => Carry,
+        "Open" => Open,
+        "Info" => Info,
+        "Cancel" => Cancel,
+        "Reject" => Reject,
+        "Sell" => Sell,
+        _ => null,
+    };
+
+    /// <summary>Shows or hides the tools hint.</summary>
     public void SetToolsActive(bool isActive)
     {
         if (Tools is not null && Tools) Tools.SetActive(isActive);
     }
 
+    /// <summary>Whether the tools hint is on screen now.</summary>
+    public bool IsToolsShown => Tools is not null && Tools && Tools.activeSelf;
+
     /// <summary>Hides every hint, then shows the named ones that exist.</summary>
     public void ActivateSpecificObjectsByNames(IEnumerable<string> objectNames)
     {
         SetAllActive(false);
+        if (objectNames is null) return;
         foreach (var n in objectNames)
             if (Hint(n) is { } go) go.SetActive(true);
     }
@@ -36,8 +123,9 @@ public sealed class InstructionsManager : Behaviour
     /// <summary>Hides the named hints; the placement hints come back while an object is being placed.</summary>
     public void DeactivateSpecificObjectsByNames(IEnumerable<string> objectNames)
     {
-        foreach (var n in objectNames)
-            if (Hint(n) is { } go) go.SetActive(false);
+        if (objectNames is not null)
+            foreach (var n in objectNames)
+                if (Hint(n) is { } go) go.SetActive(false);
         if (InteractionManager.Instance is { } im) im.CheckIfPlacementObjectIsValid();
     }
 

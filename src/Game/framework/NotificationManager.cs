@@ -17,4 +17,7 @@ public sealed class NotificationManager : Behaviour
     /// <summary>A toast of a localisation key, green for success and red for an error, with up to three values.</summary>
     public void ShowNotification(string key, bool isSuccess, string? keyOne = null, string? keyTwo = null, string? keyThree = null)
         => Log.Info($"Notification ({(isSuccess ? "success" : "error")}): {key}");
+
+    /// <summary>Hides every toast on screen (the log toasts of this version leave nothing to hide).</summary>
+    public void HideNotification() { }
 }

@@ -58,6 +58,7 @@ public static class BankSceneBuilder
         Entrance(c);
         Security(c);
         VaultDoor(c);
+        BankDoors.Build(c);
         Expansions(c);
         ManagerOffice(c);
         LoadingArea(c);

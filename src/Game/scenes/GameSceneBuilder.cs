@@ -32,10 +32,15 @@ public static class GameSceneBuilder
         BankSceneBuilder.ApplyLighting();
         BankSceneBuilder.BuildEnvironment();
         PlacementPersistenceKit.Build(GameObject.Find("Bank_Floor"), BankSceneNames.FurnitureTemplates);
+        // People walk the office doorways whether a door stands open or shut: the swinging leaves
+        // are no part of the walkable surface's shape.
+        if (GameObject.Find("NavMesh")?.GetComponent<NavMeshSurface>() is { } surface)
+            foreach (var door in EngineObject.FindObjectsOfType<Door>(true)) surface.ignoredObjects.Add(door.gameObject);
         var player = PlayerKit.BuildPlayer(actions, refs, BankSceneBuilder.PlayerStartPosition);
         refs.playerInteract = player;
         PlayerKit.BuildSound(player);
-        InteractionKit.Build(InteractionKit.DefaultKeyHints, refs);
+        InteractionKit.Build(InteractionKit.GameKeyHints, refs, toolsHint: true);
+        ToolsPanelScreen.Build(player);
 
         // Economy and the back-office pieces the day's statistics read.
         var levels = new GameObject("LevelManager");

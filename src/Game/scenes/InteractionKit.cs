@@ -19,8 +19,29 @@ public static class InteractionKit
         ("Cancel", "right_click_to_put_back"),
     };
 
+    /// <summary>Every key hint of the bank, by name, with its localisation key.</summary>
+    public static readonly (string name, string key)[] GameKeyHints =
+    {
+        ("Interact_E", "press_e_to_interact"),
+        ("Interact_Drawer", "click_to_open_the_drawer"),
+        ("Rotate", "press_r_to_rotate"),
+        ("Place", "click_to_place"),
+        ("PickUp", "hold_click_to_pick_up"),
+        ("Remove", "right_click_to_remove"),
+        ("TakeOrAdd", "click_to_take_or_add"),
+        ("Interact", "click_to_interact"),
+        ("Approve", "space_to_approve"),
+        ("Back", "esc_to_go_back"),
+        ("Carry", "hold_click_to_carry"),
+        ("Open", "click_to_open"),
+        ("Info", "press_i_for_info"),
+        ("Cancel", "right_click_to_put_back"),
+        ("Reject", "press_r_to_refuse"),
+        ("Sell", "hold_q_to_sell"),
+    };
+
     /// <summary>The hover loop with its card, the click, hold and placement loop, key hints and toasts.</summary>
-    public static InteractionManager Build((string name, string key)[] keyHints, ReferenceManager refs)
+    public static InteractionManager Build((string name, string key)[] keyHints, ReferenceManager refs, bool toolsHint = false)
     {
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
         var canvas = Canvas.Create("Interaction Canvas", sortingOrder: 5);
@@ -53,10 +74,15 @@ public static class InteractionKit
             var (name, key) = keyHints[i];
             var hint = UIKit.Panel(name, root, UIKit.PanelColor, 8f);
             hint.raycastTarget = false;
-            hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 44), new Vector2(-470 + (i % 3) * 320, 40), new Vector2(0.5f, 0f));
-            UIKit.Label("Text", hint.transform, key, 22).rectTransform.Stretch(8, 4, 8, 4);
-            hints.instructionMap[name] = hint.gameObject;
+            hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(290, 44), new Vector2(-465 + (i % 4) * 310, 40 + (i / 4) * 52), new Vector2(0.5f, 0f));
+            var text = UIKit.Label("Text", hint.transform, key, 22);
+            text.rectTransform.Stretch(8, 4, 8, 4);
+            ScreenText.Fit(text);
+            hints.SetHintObject(name, hint.gameObject);
         }
+
+        // The tools hint, in the bottom right corner, for scenes with a tools panel.
+        if (toolsHint) BuildToolsHint(root, hints);
 
         // The hold progress, just below the crosshair.
         var holding = Canvas.Create("Holding Canvas", sortingOrder: 6);
@@ -83,5 +109,17 @@ public static class InteractionKit
         manager.invalidMaterial = new Material("PlacementInvalid") { color = new Color(0.92f, 0.2f, 0.2f, 0.55f), unlit = true };
         manager.dashedMaterial = new Material("Dashed") { color = new Color(1f, 1f, 1f, 0.9f), unlit = true };
         return manager;
+    }
+
+    private static void BuildToolsHint(Transform root, InstructionsManager hints)
+    {
+        var tools = UIKit.Panel("Tools", root, UIKit.PanelColor, 8f);
+        tools.raycastTarget = false;
+        tools.rectTransform.Place(new Vector2(1f, 0f), new Vector2(220, 44), new Vector2(-24, 40), new Vector2(1f, 0f));
+        var toolsText = UIKit.Label("Text", tools.transform, "tab_for_tools", 22);
+        toolsText.rectTransform.Stretch(8, 4, 8, 4);
+        ScreenText.Fit(toolsText);
+        hints.Tools = tools.gameObject;
+        tools.gameObject.SetActive(false);
     }
 }

@@ -42,6 +42,11 @@ public static class PlayerKit
         controller.jumpClip = GameSounds.Get(GameSound.Jump);
         controller.landClip = GameSounds.Get(GameSound.Land);
 
+        // The head is the player's own virtual camera; screens that raise theirs above it take the
+        // view over and give it back. The brain comes after the controller, so it has the last word.
+        head.AddComponent<VirtualCamera>().priority = 10;
+        head.AddComponent<CameraBrain>();
+
         player.AddComponent<TestRoomCursor>();
         return player;
     }

@@ -357,10 +357,31 @@ public class BankSceneTests
     {
         using var w = new TestWorld();
         LoadBank(w);
+        OpenEveryHingedDoor(w);
         var p = Walker(new Vector3(x0, 0f, z0));
         // Walk the last leg straight, the first to line up with the doorway.
         var end = WalkTo(p, new Vector3(x1, 0f, z1));
         Assert.True(Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(x1, z1)) < 0.3f, $"stopped at {end}");
+    }
+
+    [Theory]
+    [InlineData(0f, 10.8f, -14f, 5.5f)]     // the loan office's door
+    [InlineData(-8.5f, 15.1f, -12.6f, 15.1f)] // the bond office's door
+    [InlineData(8.9f, 16.0f, 8.9f, 18.4f)]  // the east staff door
+    [InlineData(-10.9f, 18.4f, -11f, 23f)]  // the manager office's door
+    public void Shut_office_doors_stop_the_player(float x0, float z0, float x1, float z1)
+    {
+        using var w = new TestWorld();
+        LoadBank(w);
+        var p = Walker(new Vector3(x0, 0f, z0));
+        var end = WalkTo(p, new Vector3(x1, 0f, z1));
+        Assert.True(Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(x1, z1)) > 1f, $"walked through to {end}");
+    }
+
+    private static void OpenEveryHingedDoor(TestWorld w)
+    {
+        foreach (var door in EngineObject.FindObjectsOfType<DoorOpenHandler>()) door.ToggleDoor();
+        w.Host.StepSeconds(1.2f);
     }
 
     [Theory]

@@ -1,0 +1,11 @@
+using Foretide.Engine;
+
+namespace Foretide.Game;
+
+/// <summary>A component left on scene objects whose creation and frame steps do nothing.</summary>
+public sealed class PlaceholderBehaviour : Behaviour
+{
+    protected override void Start() { }
+
+    protected override void Update() { }
+}
