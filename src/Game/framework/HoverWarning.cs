@@ -1,18 +1,60 @@
+using System.Collections;
 using Foretide.Engine;
 
 namespace Foretide.Game;
 
-/// <summary>A warning shown when the player looks at (or, with <see cref="onClick"/>, clicks) an object.</summary>
+/// <summary>
+/// Turns looking at an object into an error toast: at once on every hover, or, with
+/// <see cref="onClick"/>, only on a click within a quarter second of the last hover.
+/// </summary>
 public class HoverWarning : Behaviour
 {
+    /// <summary>How long a hover counts for a click, in game seconds.</summary>
+    public const float HoverWindow = 0.25f;
+
     /// <summary>The warning's localisation key.</summary>
     public string warningText = "";
     public bool onClick;
+    public bool isHovering;
+    public InputAction? leftClickAction;
 
-    /// <summary>Called by the hover loop on every hover over the object; the warning on a click comes with the toasts.</summary>
+    private Coroutine? hoverRoutine;
+
+    protected override void Awake()
+        => leftClickAction = ReferenceManager.Instance?.playerInput?.actions?.FindAction(nameof(InputActionsNames.Click));
+
+    protected override void OnEnable()
+    {
+        if (leftClickAction is not null) leftClickAction.started += OnLeftClick;
+    }
+
+    protected override void OnDisable()
+    {
+        if (leftClickAction is not null) leftClickAction.started -= OnLeftClick;
+    }
+
+    /// <summary>Called by the hover loop on every hover over the object.</summary>
     public void ShowWarning()
     {
-        if (onClick) return;
-        NotificationManager.Instance?.ShowNotification(warningText, false);
+        if (!onClick)
+        {
+            NotificationManager.Instance?.ShowNotification(warningText, false);
+            return;
+        }
+        isHovering = true;
+        if (hoverRoutine is not null) StopCoroutine(hoverRoutine);
+        hoverRoutine = StartCoroutine(EndHover());
+    }
+
+    private IEnumerator EndHover()
+    {
+        yield return new WaitForSeconds(HoverWindow);
+        isHovering = false;
+        hoverRoutine = null;
+    }
+
+    private void OnLeftClick(CallbackContext _)
+    {
+        if (isHovering && onClick) NotificationManager.Instance?.ShowNotification(warningText, false);
     }
 }
