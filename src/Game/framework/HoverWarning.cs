@@ -19,18 +19,31 @@ public class HoverWarning : Behaviour
     public InputAction? leftClickAction;
 
     private Coroutine? hoverRoutine;
+    private InputAction? listened;
 
-    protected override void Awake()
-        => leftClickAction = ReferenceManager.Instance?.playerInput?.actions?.FindAction(nameof(InputActionsNames.Click));
+    protected override void Awake() => leftClickAction = FindClickAction();
 
-    protected override void OnEnable()
-    {
-        if (leftClickAction is not null) leftClickAction.started += OnLeftClick;
-    }
+    // A warning made while its scene is still being built may come before the player's input.
+    protected override void OnEnable() => Listen();
+
+    protected override void Start() => Listen();
 
     protected override void OnDisable()
     {
-        if (leftClickAction is not null) leftClickAction.started -= OnLeftClick;
+        if (listened is not null) listened.started -= OnLeftClick;
+        listened = null;
+    }
+
+    private static InputAction? FindClickAction()
+        => ReferenceManager.Instance?.playerInput?.actions?.FindAction(nameof(InputActionsNames.Click));
+
+    private void Listen()
+    {
+        leftClickAction ??= FindClickAction();
+        if (leftClickAction is null || ReferenceEquals(listened, leftClickAction)) return;
+        if (listened is not null) listened.started -= OnLeftClick;
+        leftClickAction.started += OnLeftClick;
+        listened = leftClickAction;
     }
 
     /// <summary>Called by the hover loop on every hover over the object.</summary>

@@ -62,6 +62,8 @@ public sealed class NotificationManager : Behaviour
         if (audioSource is not null && audioSource && clip is not null) audioSource.PlayOneShot(clip);
 
         var text = LanguageManager.Localize(message, Replacements(keys));
+        // Kept in the log as well, so a run can be followed afterwards.
+        Log.Info($"Notification ({(isSuccess ? "success" : "error")}): {message}");
         EnsureSlots();
 
         for (int i = 0; i < notificationPanels.Length; i++)

@@ -19,10 +19,46 @@ public static class InteractionKit
         ("Cancel", "right_click_to_put_back"),
     };
 
+    /// <summary>How many toasts can show at once.</summary>
+    public const int ToastPanels = 3;
+
+    /// <summary>
+    /// The toast service with its panels stacked down from the top centre, above the other screens,
+    /// each a coloured rounded box with a text that shrinks to fit long languages.
+    /// </summary>
+    public static NotificationManager BuildToasts()
+    {
+        var canvas = Canvas.Create("Notification Canvas", sortingOrder: 20);
+        var go = new GameObject("NotificationManager");
+        var source = go.AddComponent<AudioSource>();
+        var manager = go.AddComponent<NotificationManager>();
+        manager.audioSource = source;
+        manager.successSound = GameSounds.Get(GameSound.SuccessChime);
+        manager.errorSound = GameSounds.Get(GameSound.ErrorBuzz);
+        var panels = new GameObject[ToastPanels];
+        for (int i = 0; i < panels.Length; i++)
+        {
+            var panel = UIKit.Panel("Notification " + i, canvas.transform, ColorsRef.Primary, 12f);
+            panel.raycastTarget = false;
+            panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760, 64), new Vector2(0, -24 - i * 76), new Vector2(0.5f, 1f));
+            var text = UIKit.Label("Text", panel.transform, "", 26);
+            text.fontWeight = FontWeight.Bold;
+            text.enableAutoSizing = true;
+            text.fontSizeMin = 14;
+            text.fontSizeMax = 26;
+            text.rectTransform.Stretch(16, 6, 16, 6);
+            panel.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+            panel.gameObject.SetActive(false);
+            panels[i] = panel.gameObject;
+        }
+        manager.notificationPanels = panels;
+        return manager;
+    }
+
     /// <summary>The hover loop with its card, the click, hold and placement loop, key hints and toasts.</summary>
     public static InteractionManager Build((string name, string key)[] keyHints, ReferenceManager refs)
     {
-        new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        BuildToasts();
         var canvas = Canvas.Create("Interaction Canvas", sortingOrder: 5);
         var root = canvas.transform;
 
