@@ -68,6 +68,17 @@ public class HoverWarning : Behaviour
 
     private void OnLeftClick(CallbackContext _)
     {
-        if (isHovering && onClick) NotificationManager.Instance?.ShowNotification(warningText, false);
+        if (onClick && (isHovering || IsStillHovered)) NotificationManager.Instance?.ShowNotification(warningText, false);
+    }
+
+    // The hover loop reports an outlined object once, when the look reaches it; a click while the
+    // player still looks at it counts too, not only one within the quarter second after.
+    private bool IsStillHovered
+    {
+        get
+        {
+            var hovered = HoverDetection.Instance?.hoveredObject;
+            return hovered is not null && hovered && ReferenceEquals(hovered, gameObject);
+        }
     }
 }

@@ -28,13 +28,20 @@ public static class InteractionKit
     /// </summary>
     public static NotificationManager BuildToasts()
     {
-        var canvas = Canvas.Create("Notification Canvas", sortingOrder: 20);
         var go = new GameObject("NotificationManager");
         var source = go.AddComponent<AudioSource>();
         var manager = go.AddComponent<NotificationManager>();
         manager.audioSource = source;
         manager.successSound = GameSounds.Get(GameSound.SuccessChime);
         manager.errorSound = GameSounds.Get(GameSound.ErrorBuzz);
+        manager.notificationPanels = BuildToastPanels();
+        return manager;
+    }
+
+    /// <summary>The toast panels on their own canvas, hidden, first at the top.</summary>
+    public static GameObject[] BuildToastPanels()
+    {
+        var canvas = Canvas.Create("Notification Canvas", sortingOrder: 20);
         var panels = new GameObject[ToastPanels];
         for (int i = 0; i < panels.Length; i++)
         {
@@ -51,8 +58,7 @@ public static class InteractionKit
             panel.gameObject.SetActive(false);
             panels[i] = panel.gameObject;
         }
-        manager.notificationPanels = panels;
-        return manager;
+        return panels;
     }
 
     /// <summary>The hover loop with its card, the click, hold and placement loop, key hints and toasts.</summary>
