@@ -118,6 +118,17 @@ public static class InteractionKit
         disc.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         disc.transform.localScale = new Vector3(0.7f, 0.005f, 0.7f);
         disc.GetComponent<MeshRenderer>()!.material = new Material("Placement Flash") { color = new Color(0.6f, 1f, 0.7f, 0.5f), unlit = true, emission = 1f };
+        // A small shower of sparks rising out of the disc.
+        var sparks = new GameObject("Sparks", flash.transform).AddComponent<ParticleBurst>();
+        sparks.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+        sparks.burstCount = 28;
+        sparks.lifetime = 0.7f;
+        sparks.speed = 1.6f;
+        sparks.coneAngle = 45f;
+        sparks.size = 0.05f;
+        sparks.gravity = new Vector3(0f, -3f, 0f);
+        sparks.startColor = new Color(0.75f, 1f, 0.8f, 1f);
+        sparks.endColor = new Color(0.6f, 1f, 0.7f, 0f);
         manager.placementEffect = new[] { flash };
         manager.holdingCanvas = holding;
         manager.loadingSlider = bar;
