@@ -47,7 +47,7 @@ public static class InteractionKit
         {
             var panel = UIKit.Panel("Notification " + i, canvas.transform, ColorsRef.Primary, 12f);
             panel.raycastTarget = false;
-            panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760, 64), new Vector2(0, -24 - i * 76), new Vector2(0.5f, 1f));
+            panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 68), new Vector2(0, -24 - i * 80), new Vector2(0.5f, 1f));
             var text = UIKit.Label("Text", panel.transform, "", 26);
             text.fontWeight = FontWeight.Bold;
             text.enableAutoSizing = true;
