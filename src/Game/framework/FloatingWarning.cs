@@ -40,6 +40,8 @@ public sealed class FloatingWarning : Behaviour
     private void Show()
     {
         var m = Marker;
+        // Already up and bobbing: a further error changes nothing on screen.
+        if (m.activeSelf && floatRoutine is not null && !floatRoutine.IsDone) return;
         m.SetActive(true);
         if (Vector3.DistanceSquared(warningStartPosition, Vector3.Zero) < 1e-10f) warningStartPosition = m.transform.localPosition;
         m.transform.localPosition = warningStartPosition;

@@ -45,6 +45,9 @@ public class WarningMarkersAndBackgroundsTests
         Assert.InRange(y, 1.8f, 2.2f);
         Assert.NotEqual(2f, y);
 
+        w.AddError("no_employee"); // a second error does not restart the bob
+        Assert.Equal(y, w.marker.transform.localPosition.Y);
+        w.RemoveError("no_employee");
         w.RemoveError("no_money");
         r.Wait(0.5f);
         Assert.Equal(y, w.marker.transform.localPosition.Y); // the bob stopped with the marker
