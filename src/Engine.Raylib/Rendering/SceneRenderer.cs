@@ -184,6 +184,7 @@ internal sealed class SceneRenderer : IDisposable
         RL.Rlgl.DisableDepthMask();
         worldCanvases.DrawInWorld(view, onTop);
         worldText.Draw(view, onTop);
+        if (!onTop) ParticleRenderer.Draw(view);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableDepthMask();
     }

@@ -40,10 +40,52 @@ public static class InteractionKit
         ("Sell", "hold_q_to_sell"),
     };
 
+    /// <summary>How many toasts can show at once.</summary>
+    public const int ToastPanels = 3;
+
+    /// <summary>
+    /// The toast service with its panels stacked down from the top centre, above the other screens,
+    /// each a coloured rounded box with a text that shrinks to fit long languages.
+    /// </summary>
+    public static NotificationManager BuildToasts()
+    {
+        var go = new GameObject("NotificationManager");
+        var source = go.AddComponent<AudioSource>();
+        var manager = go.AddComponent<NotificationManager>();
+        manager.audioSource = source;
+        manager.successSound = GameSounds.Get(GameSound.SuccessChime);
+        manager.errorSound = GameSounds.Get(GameSound.ErrorBuzz);
+        manager.notificationPanels = BuildToastPanels();
+        return manager;
+    }
+
+    /// <summary>The toast panels on their own canvas, hidden, first at the top.</summary>
+    public static GameObject[] BuildToastPanels()
+    {
+        var canvas = Canvas.Create("Notification Canvas", sortingOrder: 20);
+        var panels = new GameObject[ToastPanels];
+        for (int i = 0; i < panels.Length; i++)
+        {
+            var panel = UIKit.Panel("Notification " + i, canvas.transform, ColorsRef.Primary, 12f);
+            panel.raycastTarget = false;
+            panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 68), new Vector2(0, -24 - i * 80), new Vector2(0.5f, 1f));
+            var text = UIKit.Label("Text", panel.transform, "", 26);
+            text.fontWeight = FontWeight.Bold;
+            text.enableAutoSizing = true;
+            text.fontSizeMin = 14;
+            text.fontSizeMax = 26;
+            text.rectTransform.Stretch(16, 6, 16, 6);
+            panel.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+            panel.gameObject.SetActive(false);
+            panels[i] = panel.gameObject;
+        }
+        return panels;
+    }
+
     /// <summary>The hover loop with its card, the click, hold and placement loop, key hints and toasts.</summary>
     public static InteractionManager Build((string name, string key)[] keyHints, ReferenceManager refs, bool toolsHint = false)
     {
-        new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        BuildToasts();
         var canvas = Canvas.Create("Interaction Canvas", sortingOrder: 5);
         var root = canvas.transform;
 
@@ -102,6 +144,17 @@ public static class InteractionKit
         disc.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         disc.transform.localScale = new Vector3(0.7f, 0.005f, 0.7f);
         disc.GetComponent<MeshRenderer>()!.material = new Material("Placement Flash") { color = new Color(0.6f, 1f, 0.7f, 0.5f), unlit = true, emission = 1f };
+        // A small shower of sparks rising out of the disc.
+        var sparks = new GameObject("Sparks", flash.transform).AddComponent<ParticleBurst>();
+        sparks.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+        sparks.burstCount = 28;
+        sparks.lifetime = 0.7f;
+        sparks.speed = 1.6f;
+        sparks.coneAngle = 45f;
+        sparks.size = 0.05f;
+        sparks.gravity = new Vector3(0f, -3f, 0f);
+        sparks.startColor = new Color(0.75f, 1f, 0.8f, 1f);
+        sparks.endColor = new Color(0.6f, 1f, 0.7f, 0f);
         manager.placementEffect = new[] { flash };
         manager.holdingCanvas = holding;
         manager.loadingSlider = bar;

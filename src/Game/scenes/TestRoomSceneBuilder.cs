@@ -86,6 +86,8 @@ public static class TestRoomSceneBuilder
         cash.moneyAmount = 50000;
         cash.maxMoneyAmount = 100000;
         safe.AddComponent<ObjectOverlayData>().labelText = "vault_safe";
+        // A click on the safe is refused with a toast.
+        SharedUtils.AddHoverWarning(safe, "the_safe_is_locked", true);
         var pillar = Primitives.Create(PrimitiveType.Cylinder, "Pillar", room);
         pillar.transform.localPosition = new Vector3(-4.5f, 1.75f, -3f);
         pillar.transform.localScale = new Vector3(0.6f, 1.75f, 0.6f);

@@ -108,4 +108,22 @@ public class TestRoomInteractionTests
         var status = GameObject.Find("Hover Card")!.transform.Find("StatusText")!.gameObject.GetComponent<Text>()!;
         Assert.Equal("No refill needed", status.text); // translated in the room's language
     }
+
+    [Fact]
+    public void A_click_on_the_safe_is_refused_with_a_toast_in_the_room_language()
+    {
+        using var r = new Room();
+        r.Player.transform.position = new Vector3(4f, 0f, -2f);
+        r.Look(new Vector3(5.5f, 0.8f, -4.5f));
+        var toasts = NotificationManager.Instance!;
+        Assert.DoesNotContain(toasts.notificationPanels, p => p.activeSelf); // looking alone says nothing
+
+        r.World.Input.Press(MouseButton.Left);
+        r.World.Host.Step();
+        r.World.Input.Release(MouseButton.Left);
+        r.World.Host.Step();
+        var shown = Assert.Single(toasts.notificationPanels, p => p.activeSelf);
+        Assert.Equal("The safe is locked", NotificationManager.TextOf(shown)!.text);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), shown.GetComponent<Image>()!.color);
+    }
 }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Foretide.Engine.RaylibHost;
+
+/// <summary>
+/// Draws the living particles of every active burst as small flat quads facing the camera, in
+/// their current colour, tested against the depth of the world but not writing it.
+/// </summary>
+internal static class ParticleRenderer
+{
+    public static void Draw(FrameView view)
+    {
+        var right = view.Camera.transform.right;
+        var up = view.Camera.transform.up;
+        bool begun = false;
+        foreach (var burst in Registry<ParticleBurst>.All)
+        {
+            if (burst.aliveCount == 0 || !burst.isActiveAndEnabled || !view.Sees(burst.gameObject.layer)) continue;
+            if (!begun)
+            {
+                RL.Rlgl.SetTexture(0);
+                RL.Rlgl.Begin(RL.DrawMode.Quads);
+                begun = true;
+            }
+            foreach (var p in burst.Particles)
+            {
+                var c = p.color;
+                RL.Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+                var h = p.size * 0.5f;
+                var a = p.position + (-right - up) * h;
+                var b = p.position + (right - up) * h;
+                var d = p.position + (right + up) * h;
+                var e = p.position + (-right + up) * h;
+                RL.Rlgl.Vertex3f(e.X, e.Y, e.Z);
+                RL.Rlgl.Vertex3f(a.X, a.Y, a.Z);
+                RL.Rlgl.Vertex3f(b.X, b.Y, b.Z);
+                RL.Rlgl.Vertex3f(d.X, d.Y, d.Z);
+            }
+        }
+        if (begun)
+        {
+            RL.Rlgl.End();
+            RL.Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
