@@ -4,7 +4,7 @@ using RL = Raylib_cs;
 namespace Foretide.Engine.RaylibHost;
 
 /// <summary>
-/// Draws the world from the main camera: opaque meshes near to far, outline hulls, transparent
+/// Draws the world from the main camera: opaque meshes grouped by shader and near to far, outline hulls, transparent
 /// meshes far to near, world-space canvases and text, then the same again for the "AlwaysOnTop"
 /// layer, which lands in front of everything drawn before it. Uses its own vertex arrays and
 /// shaders through rlgl and leaves rlgl's 2D state as it found it.
@@ -46,6 +46,8 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Comparison<Item> NearestFirst = (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<(Light light, float score)> ByScore = (a, b) => a.score.CompareTo(b.score);
     private int frame;
+    /// <summary>Opaque meshes: one shader variant after another, each near to far.</summary>
+    private static readonly Comparison<Item> ByVariantNearestFirst = (a, b) => a.Variant != b.Variant ? a.Variant.CompareTo(b.Variant) : a.Depth.CompareTo(b.Depth);
     private Matrix4x4 viewProjection;
 
     private struct Item
@@ -57,6 +59,8 @@ internal sealed class SceneRenderer : IDisposable
         public Vector3 Center;
         public float Radius;
         public bool Mirrored;
+        /// <summary>Which lit shader variant the mesh is drawn with (textured, per-pixel lights).</summary>
+        public int Variant;
         public ulong Chunks;
         public OutlineHighlight? Outline;
     }
@@ -103,8 +107,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         if (++frame % 300 == 0) { meshes.Sweep(); textures.Sweep(); }
-        Collect();
         GatherLights();
+        Collect();
 
         RL.Rlgl.DrawRenderBatchActive();
         var savedProjection = RL.Rlgl.GetMatrixProjection();
@@ -213,13 +217,16 @@ internal sealed class SceneRenderer : IDisposable
             var mat = r.material;
             outlined.TryGetValue(r, out var ol);
             var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, Chunks = chunks, Outline = ol };
+            ChooseLights(item, mat.unlit, out int pixel, out _);
+            item.Variant = (mat.mainTexture is not null ? 4 : 0) + (pixel > 0 ? 2 : 0);
             bool onTop = layer == view.OnTopLayer;
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
             drawn++;
         }
-        // Near to far lets the depth test skip shading hidden pixels.
-        opaque.Sort(NearestFirst);
+        // Near to far lets the depth test skip shading hidden pixels; grouping by shader variant
+        // first saves switching programs back and forth, which software GL pays for.
+        opaque.Sort(ByVariantNearestFirst);
         topOpaque.Sort(NearestFirst);
         transparent.Sort(FarthestFirst);
         topTransparent.Sort(FarthestFirst);

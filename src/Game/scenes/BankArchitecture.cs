@@ -218,7 +218,7 @@ public static class BankArchitecture
         Wall(c, c.Static, wall, true, VaultSplitX, BuildingMaxX, VaultSectionZ - 0.15f, VaultSectionZ + 0.15f, WallHeight, true);
         // A steel ring frames the door opening on the loading area's side.
         float mid = (VaultDoorMinZ + VaultDoorMaxZ) / 2;
-        c.Static.Add(c.M.VaultSteel, MeshShapes.Torus(1.38f, 0.12f, 40, 10), new Vector3(VaultWallWestFace - 0.04f, 1.1f, mid), QuaternionUtil.Euler(0, 0, 90), Vector3.One);
+        c.Static.Add(c.M.VaultSteel, MeshShapes.Torus(1.38f, 0.12f, 28, 6), new Vector3(VaultWallWestFace - 0.04f, 1.1f, mid), QuaternionUtil.Euler(0, 0, 90), Vector3.One);
         c.Static.AddBoxMinMax(c.M.VaultSteel, new Vector3(VaultWallWestFace - 0.3f, 0f, mid - 1.5f), new Vector3(VaultWallWestFace, 0.08f, mid + 1.5f));
         c.Static.AddBoxMinMax(c.M.SteelPlate, new Vector3(VaultWallWestFace, -0.1f, VaultDoorMinZ), new Vector3(VaultMinX, 0.001f, VaultDoorMaxZ));
     }
@@ -292,7 +292,7 @@ public static class BankArchitecture
         foreach (var x in new[] { -8.6f, 8.6f })
             foreach (var z in new[] { 4.8f, 10.6f })
             {
-                c.Static.Add(m.Marble, MeshBuilder.Cylinder(0.3f, WallHeight - 0.6f, 20), new Vector3(x, WallHeight / 2, z), Quaternion.Identity, Vector3.One);
+                c.Static.Add(m.Marble, MeshBuilder.Cylinder(0.3f, WallHeight - 0.6f, 14), new Vector3(x, WallHeight / 2, z), Quaternion.Identity, Vector3.One);
                 c.Static.AddBoxMinMax(m.DarkMarble, new Vector3(x - 0.4f, 0f, z - 0.4f), new Vector3(x + 0.4f, 0.3f, z + 0.4f));
                 c.Static.AddBoxMinMax(m.Trim, new Vector3(x - 0.42f, WallHeight - 0.3f, z - 0.42f), new Vector3(x + 0.42f, WallHeight - 0.05f, z + 0.42f));
                 c.Solid("Column", new Vector3(x, WallHeight / 2, z), new Vector3(0.8f, WallHeight, 0.8f));

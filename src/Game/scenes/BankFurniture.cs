@@ -88,7 +88,7 @@ public static class BankFurniture
         Vector3 P(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), q);
         b.AddBox(M.Leather, P(0, 0.5f, 0), new Vector3(0.52f, 0.09f, 0.5f), q);
         b.AddBox(M.Leather, P(0, 0.88f, -0.24f), new Vector3(0.5f, 0.62f, 0.08f), q * QuaternionUtil.Euler(-6, 0, 0));
-        b.Add(M.DarkMetal, MeshBuilder.Cylinder(0.035f, 0.4f, 10), P(0, 0.26f, 0), q, Vector3.One);
+        b.Add(M.DarkMetal, MeshBuilder.Cylinder(0.035f, 0.4f, 6), P(0, 0.26f, 0), q, Vector3.One);
         for (int i = 0; i < 5; i++)
         {
             var legQ = q * BankKit.Yaw(i * 72f);
@@ -256,7 +256,7 @@ public static class BankFurniture
         b.AddBox(M.DarkMetal, new Vector3(0, 0.04f, 0), new Vector3(0.56f, 0.08f, 0.46f));
         b.AddBox(M.Black, new Vector3(0, 1.18f, -0.17f), new Vector3(0.38f, 0.3f, 0.06f), QuaternionUtil.Euler(-12, 0, 0));
         b.AddBox(M.Screen, new Vector3(0, 1.18f, -0.205f), new Vector3(0.32f, 0.24f, 0.01f), QuaternionUtil.Euler(-12, 0, 0));
-        b.Add(M.Red, MeshBuilder.Cylinder(0.055f, 0.04f, 16), new Vector3(0, 0.9f, -0.19f), QuaternionUtil.Euler(90, 0, 0), Vector3.One);
+        b.Add(M.Red, MeshBuilder.Cylinder(0.055f, 0.04f, 10), new Vector3(0, 0.9f, -0.19f), QuaternionUtil.Euler(90, 0, 0), Vector3.One);
         b.AddBox(M.Black, new Vector3(0, 0.75f, -0.181f), new Vector3(0.2f, 0.025f, 0.01f));
         b.AddBox(M.Paper, new Vector3(0, 0.73f, -0.2f), new Vector3(0.07f, 0.05f, 0.005f));
         b.AddBox(M.BankGold, new Vector3(0, 1.43f, 0), new Vector3(0.48f, 0.06f, 0.38f));
@@ -302,9 +302,9 @@ public static class BankFurniture
         OfficeChair(b, new Vector3(0, 0, 0.8f), 180f);
         b.AddBox(M.Paper, new Vector3(0.1f, 0.765f, -0.05f), new Vector3(0.3f, 0.01f, 0.22f), BankKit.Yaw(-6));
         b.AddBox(M.WoodDark, new Vector3(-0.55f, 0.79f, -0.15f), new Vector3(0.26f, 0.05f, 0.34f));
-        b.Add(M.Brass, MeshShapes.Frustum(0.07f, 0.07f, 0.02f, 14), new Vector3(0.6f, 0.77f, -0.2f), Quaternion.Identity, Vector3.One);
+        b.Add(M.Brass, MeshShapes.Frustum(0.07f, 0.07f, 0.02f, 10), new Vector3(0.6f, 0.77f, -0.2f), Quaternion.Identity, Vector3.One);
         b.AddBox(M.Brass, new Vector3(0.6f, 0.95f, -0.2f), new Vector3(0.015f, 0.36f, 0.015f));
-        b.Add(M.BankGreen, MeshShapes.Frustum(0.12f, 0.06f, 0.1f, 16), new Vector3(0.6f, 1.15f, -0.15f), Quaternion.Identity, Vector3.One);
+        b.Add(M.BankGreen, MeshShapes.Frustum(0.12f, 0.06f, 0.1f, 10), new Vector3(0.6f, 1.15f, -0.15f), Quaternion.Identity, Vector3.One);
         b.AddBox(M.Brass, new Vector3(0, 0.8f, -0.37f), new Vector3(0.3f, 0.07f, 0.02f), QuaternionUtil.Euler(-20, 0, 0));
         BankKit.Visuals(b, t, BankKit.FurnitureLayer);
 
@@ -332,7 +332,7 @@ public static class BankFurniture
         VisitorChair(b, new Vector3(-0.35f, 0, -0.8f), 10f, cushion);
         Monitor(b, new Vector3(-0.2f, 0.76f, 0.12f), 0f, screen);
         b.AddBox(M.Paper, new Vector3(0.4f, 0.765f, -0.05f), new Vector3(0.22f, 0.01f, 0.3f), BankKit.Yaw(12));
-        b.Add(M.Ceramic, MeshShapes.Frustum(0.04f, 0.045f, 0.1f, 12), new Vector3(0.6f, 0.81f, 0.2f), Quaternion.Identity, Vector3.One);
+        b.Add(M.Ceramic, MeshShapes.Frustum(0.04f, 0.045f, 0.1f, 8), new Vector3(0.6f, 0.81f, 0.2f), Quaternion.Identity, Vector3.One);
         BankKit.Visuals(b, root.transform, BankKit.FurnitureLayer);
         BankKit.Marker(BankSceneNames.EmployeeLocation, root.transform, new Vector3(0, 0, 0.75f), 180f);
         WarningMarker(root.transform, 2.2f);
@@ -393,9 +393,9 @@ public static class BankFurniture
     {
         var root = Root(BankSceneNames.Flower, new Vector3(0, 0.3f, 0), new Vector3(0.45f, 0.6f, 0.45f), -0.3f, 0.3f, -0.3f, 0.3f);
         var b = BankMaterials.Shared.NewBatcher();
-        b.Add(M.Ceramic, MeshShapes.Frustum(0.16f, 0.22f, 0.5f, 20), new Vector3(0, 0.25f, 0), Quaternion.Identity, Vector3.One);
-        b.Add(M.Soil, MeshShapes.Disc(0.2f, 20), new Vector3(0, 0.47f, 0), Quaternion.Identity, Vector3.One);
-        var leaf = MeshBuilder.Sphere(0.5f, 10, 8);
+        b.Add(M.Ceramic, MeshShapes.Frustum(0.16f, 0.22f, 0.5f, 14), new Vector3(0, 0.25f, 0), Quaternion.Identity, Vector3.One);
+        b.Add(M.Soil, MeshShapes.Disc(0.2f, 14), new Vector3(0, 0.47f, 0), Quaternion.Identity, Vector3.One);
+        var leaf = MeshBuilder.Sphere(0.5f, 7, 5);
         (float x, float y, float z, float s)[] leaves = { (0, 0.75f, 0, 0.42f), (0.12f, 0.65f, 0.08f, 0.28f), (-0.12f, 0.68f, -0.06f, 0.3f), (0.02f, 0.9f, -0.1f, 0.26f) };
         foreach (var (x, y, z, s) in leaves) b.Add(M.Leaf, leaf, new Vector3(x, y, z), Quaternion.Identity, new Vector3(s, s * 0.9f, s));
         (float x, float y, float z)[] blossoms = { (0.1f, 0.95f, 0.05f), (-0.13f, 0.88f, 0.08f), (0.05f, 1.0f, -0.14f), (-0.05f, 0.85f, -0.16f) };
@@ -409,11 +409,11 @@ public static class BankFurniture
     {
         var root = Root(BankSceneNames.LuxuryFlower, new Vector3(0, 0.45f, 0), new Vector3(0.55f, 0.9f, 0.55f), -0.35f, 0.35f, -0.35f, 0.35f);
         var b = BankMaterials.Shared.NewBatcher();
-        b.Add(M.BankGold, MeshShapes.Frustum(0.14f, 0.26f, 0.55f, 24), new Vector3(0, 0.3f, 0), Quaternion.Identity, Vector3.One);
-        b.Add(M.BankGold, MeshShapes.Frustum(0.2f, 0.14f, 0.05f, 24), new Vector3(0, 0.025f, 0), Quaternion.Identity, Vector3.One);
-        b.Add(M.BankGreen, MeshShapes.Torus(0.24f, 0.025f, 24, 8), new Vector3(0, 0.58f, 0), Quaternion.Identity, Vector3.One);
-        b.Add(M.Soil, MeshShapes.Disc(0.24f, 20), new Vector3(0, 0.565f, 0), Quaternion.Identity, Vector3.One);
-        b.Add(M.Bark, MeshShapes.Frustum(0.04f, 0.025f, 0.8f, 8), new Vector3(0, 0.95f, 0), Quaternion.Identity, Vector3.One);
+        b.Add(M.BankGold, MeshShapes.Frustum(0.14f, 0.26f, 0.55f, 14), new Vector3(0, 0.3f, 0), Quaternion.Identity, Vector3.One);
+        b.Add(M.BankGold, MeshShapes.Frustum(0.2f, 0.14f, 0.05f, 14), new Vector3(0, 0.025f, 0), Quaternion.Identity, Vector3.One);
+        b.Add(M.BankGreen, MeshShapes.Torus(0.24f, 0.025f, 16, 5), new Vector3(0, 0.58f, 0), Quaternion.Identity, Vector3.One);
+        b.Add(M.Soil, MeshShapes.Disc(0.24f, 14), new Vector3(0, 0.565f, 0), Quaternion.Identity, Vector3.One);
+        b.Add(M.Bark, MeshShapes.Frustum(0.04f, 0.025f, 0.8f, 6), new Vector3(0, 0.95f, 0), Quaternion.Identity, Vector3.One);
         for (int i = 0; i < 7; i++)
         {
             var q = BankKit.Yaw(i * 51.4f) * QuaternionUtil.Euler(35, 0, 0);
@@ -430,9 +430,9 @@ public static class BankFurniture
         var b = BankMaterials.Shared.NewBatcher();
         foreach (var x in new[] { -0.8f, 0.8f })
         {
-            b.Add(M.Metal, MeshBuilder.Cylinder(0.03f, 0.9f, 12), new Vector3(x, 0.47f, 0), Quaternion.Identity, Vector3.One);
-            b.Add(M.DarkMetal, MeshShapes.Frustum(0.17f, 0.12f, 0.04f, 18), new Vector3(x, 0.02f, 0), Quaternion.Identity, Vector3.One);
-            b.Add(M.Metal, MeshBuilder.Sphere(0.045f, 10, 8), new Vector3(x, 0.94f, 0), Quaternion.Identity, Vector3.One);
+            b.Add(M.Metal, MeshBuilder.Cylinder(0.03f, 0.9f, 8), new Vector3(x, 0.47f, 0), Quaternion.Identity, Vector3.One);
+            b.Add(M.DarkMetal, MeshShapes.Frustum(0.17f, 0.12f, 0.04f, 12), new Vector3(x, 0.02f, 0), Quaternion.Identity, Vector3.One);
+            b.Add(M.Metal, MeshBuilder.Sphere(0.045f, 6, 4), new Vector3(x, 0.94f, 0), Quaternion.Identity, Vector3.One);
         }
         b.AddBox(M.Belt, new Vector3(0, 0.86f, 0), new Vector3(1.6f, 0.06f, 0.01f));
         BankKit.Visuals(b, root.transform, BankKit.FurnitureLayer);

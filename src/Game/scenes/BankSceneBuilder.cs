@@ -219,7 +219,7 @@ public static class BankSceneBuilder
             var go = new GameObject("Alarm Light", group.transform);
             go.transform.position = p;
             var b = BankMaterials.Shared.NewBatcher();
-            b.Add(c.M.AlarmGlow, MeshBuilder.Sphere(0.12f, 12, 8), Vector3.Zero, Quaternion.Identity, Vector3.One);
+            b.Add(c.M.AlarmGlow, MeshBuilder.Sphere(0.12f, 8, 6), Vector3.Zero, Quaternion.Identity, Vector3.One);
             b.AddBox(c.M.DarkMetal, new Vector3(0, 0.08f, 0), new Vector3(0.2f, 0.05f, 0.2f));
             BankKit.Visuals(b, go.transform, BankKit.PropsLayer);
             go.SetActive(false);
@@ -251,16 +251,16 @@ public static class BankSceneBuilder
         var b = BankMaterials.Shared.NewBatcher();
         var facing = QuaternionUtil.Euler(90, 0, 0);
         var leaf = new Vector3(radius, centreY, 0f);
-        b.Add(m.VaultSteel, MeshBuilder.Cylinder(radius, 0.3f, 40), leaf, facing, Vector3.One);
-        b.Add(m.Metal, MeshShapes.Torus(radius - 0.1f, 0.06f, 40, 8), leaf + new Vector3(0, 0, -0.16f), facing, Vector3.One);
-        b.Add(m.Metal, MeshShapes.Torus(0.55f, 0.05f, 32, 8), leaf + new Vector3(0, 0, -0.16f), facing, Vector3.One);
+        b.Add(m.VaultSteel, MeshBuilder.Cylinder(radius, 0.3f, 28), leaf, facing, Vector3.One);
+        b.Add(m.Metal, MeshShapes.Torus(radius - 0.1f, 0.06f, 28, 6), leaf + new Vector3(0, 0, -0.16f), facing, Vector3.One);
+        b.Add(m.Metal, MeshShapes.Torus(0.55f, 0.05f, 20, 6), leaf + new Vector3(0, 0, -0.16f), facing, Vector3.One);
         // The wheel: a hub and six spokes with knobs.
-        b.Add(m.Brass, MeshBuilder.Cylinder(0.12f, 0.2f, 16), leaf + new Vector3(0, 0, -0.25f), facing, Vector3.One);
+        b.Add(m.Brass, MeshBuilder.Cylinder(0.12f, 0.2f, 10), leaf + new Vector3(0, 0, -0.25f), facing, Vector3.One);
         for (int i = 0; i < 6; i++)
         {
             var q = QuaternionUtil.Euler(0, 0, i * 60f);
             b.AddBox(m.Brass, leaf + new Vector3(0, 0, -0.3f) + Vector3.Transform(new Vector3(0.28f, 0, 0), q), new Vector3(0.5f, 0.05f, 0.05f), q);
-            b.Add(m.Brass, MeshBuilder.Sphere(0.05f, 10, 8), leaf + new Vector3(0, 0, -0.3f) + Vector3.Transform(new Vector3(0.55f, 0, 0), q), Quaternion.Identity, Vector3.One);
+            b.Add(m.Brass, MeshBuilder.Sphere(0.05f, 6, 4), leaf + new Vector3(0, 0, -0.3f) + Vector3.Transform(new Vector3(0.55f, 0, 0), q), Quaternion.Identity, Vector3.One);
         }
         // Locking bolts on the rim and the hinge block.
         for (int i = 0; i < 8; i++)
@@ -304,7 +304,7 @@ public static class BankSceneBuilder
         var go = new GameObject(name, c.Root);
         var b = BankMaterials.Shared.NewBatcher();
         for (float a = a0 + 0.06f; a < a1; a += 0.16f)
-            b.Add(m.VaultSteel, MeshBuilder.Cylinder(0.025f, BankArchitecture.WallHeight, 8), alongX ? new Vector3(a, BankArchitecture.WallHeight / 2, at) : new Vector3(at, BankArchitecture.WallHeight / 2, a), Quaternion.Identity, Vector3.One);
+            b.Add(m.VaultSteel, MeshBuilder.Cylinder(0.025f, BankArchitecture.WallHeight, 6), alongX ? new Vector3(a, BankArchitecture.WallHeight / 2, at) : new Vector3(at, BankArchitecture.WallHeight / 2, a), Quaternion.Identity, Vector3.One);
         foreach (var y in new[] { 0.1f, 1.2f, 2.4f, 3.6f })
             b.AddBoxMinMax(m.VaultSteel, alongX ? new Vector3(a0, y, at - 0.04f) : new Vector3(at - 0.04f, y, a0), alongX ? new Vector3(a1, y + 0.06f, at + 0.04f) : new Vector3(at + 0.04f, y + 0.06f, a1));
         var plate = alongX ? signAt + new Vector3(0, 0, 0.03f) : signAt + new Vector3(0.03f, 0, 0);
@@ -377,7 +377,7 @@ public static class BankSceneBuilder
         Editor(c, BankSceneNames.BankWallsEditor, new Vector3(-17.55f, 0.8f, 25.0f), b2 =>
         {
             foreach (var (z, mat) in new[] { (-0.12f, m.Red), (0.12f, m.BankGreen) })
-                b2.Add(mat, MeshBuilder.Cylinder(0.08f, 0.18f, 14), new Vector3(0, 0.09f, z), Quaternion.Identity, Vector3.One);
+                b2.Add(mat, MeshBuilder.Cylinder(0.08f, 0.18f, 10), new Vector3(0, 0.09f, z), Quaternion.Identity, Vector3.One);
             b2.AddBox(m.Wood, new Vector3(0.05f, 0.19f, 0), new Vector3(0.02f, 0.02f, 0.3f));
         });
         Editor(c, BankSceneNames.BankFloorEditor, new Vector3(-17.55f, 0.8f, 26.0f), b2 =>

@@ -67,8 +67,8 @@ public static class BankStreet
     private static void Tree(BankBuildContext c, Vector3 at, float scale)
     {
         var m = c.M;
-        c.Static.Add(m.Bark, MeshShapes.Frustum(0.16f, 0.1f, 2.4f, 10), at + new Vector3(0, 1.2f, 0) * scale, Quaternion.Identity, new Vector3(scale));
-        var blob = MeshBuilder.Sphere(0.5f, 12, 9);
+        c.Static.Add(m.Bark, MeshShapes.Frustum(0.16f, 0.1f, 2.4f, 7, caps: false), at + new Vector3(0, 1.2f, 0) * scale, Quaternion.Identity, new Vector3(scale));
+        var blob = MeshBuilder.Sphere(0.5f, 9, 6);
         c.Static.Add(m.Leaf, blob, at + new Vector3(0, 3.0f, 0) * scale, Quaternion.Identity, new Vector3(2.4f, 2.0f, 2.4f) * scale);
         c.Static.Add(m.LeafDark, blob, at + new Vector3(0.5f, 3.6f, 0.2f) * scale, Quaternion.Identity, new Vector3(1.6f, 1.5f, 1.6f) * scale);
         c.Static.Add(m.Leaf, blob, at + new Vector3(-0.45f, 3.5f, -0.3f) * scale, Quaternion.Identity, new Vector3(1.5f, 1.4f, 1.5f) * scale);
@@ -80,8 +80,8 @@ public static class BankStreet
     {
         var m = c.M;
         var q = BankKit.Yaw(yaw);
-        c.Static.Add(m.DarkMetal, MeshShapes.Frustum(0.09f, 0.06f, 4.6f, 10), at + new Vector3(0, 2.3f, 0), Quaternion.Identity, Vector3.One);
-        c.Static.Add(m.DarkMetal, MeshShapes.Frustum(0.18f, 0.12f, 0.4f, 12), at + new Vector3(0, 0.2f, 0), Quaternion.Identity, Vector3.One);
+        c.Static.Add(m.DarkMetal, MeshShapes.Frustum(0.09f, 0.06f, 4.6f, 7, caps: false), at + new Vector3(0, 2.3f, 0), Quaternion.Identity, Vector3.One);
+        c.Static.Add(m.DarkMetal, MeshShapes.Frustum(0.18f, 0.12f, 0.4f, 8), at + new Vector3(0, 0.2f, 0), Quaternion.Identity, Vector3.One);
         var arm = Vector3.Transform(new Vector3(0, 0, -0.6f), q);
         c.Static.AddBox(m.DarkMetal, at + new Vector3(0, 4.6f, 0) + arm * 0.5f, new Vector3(0.06f, 0.06f, 0.6f), q);
         c.Static.AddBox(m.DarkMetal, at + new Vector3(0, 4.55f, 0) + arm, new Vector3(0.35f, 0.12f, 0.5f), q);
@@ -102,8 +102,8 @@ public static class BankStreet
 
     private static void Bin(BankBuildContext c, Vector3 at)
     {
-        c.Static.Add(c.M.BankGreen, MeshShapes.Frustum(0.22f, 0.26f, 0.9f, 14), at + new Vector3(0, 0.45f, 0), Quaternion.Identity, Vector3.One);
-        c.Static.Add(c.M.DarkMetal, MeshShapes.Disc(0.26f, 14), at + new Vector3(0, 0.905f, 0), Quaternion.Identity, Vector3.One);
+        c.Static.Add(c.M.BankGreen, MeshShapes.Frustum(0.22f, 0.26f, 0.9f, 10), at + new Vector3(0, 0.45f, 0), Quaternion.Identity, Vector3.One);
+        c.Static.Add(c.M.DarkMetal, MeshShapes.Disc(0.26f, 10), at + new Vector3(0, 0.905f, 0), Quaternion.Identity, Vector3.One);
         c.Solid("Bin", at + new Vector3(0, 0.45f, 0), new Vector3(0.5f, 0.9f, 0.5f), BankKit.PropsLayer);
     }
 
@@ -122,7 +122,7 @@ public static class BankStreet
         c.Static.Add(paint, body, at, rot, Vector3.One);
         c.Static.Add(paint, cabin, at, rot, Vector3.One);
         c.Static.Add(m.DarkGlass, glass, at, rot, Vector3.One);
-        var wheel = MeshBuilder.Cylinder(0.34f, 0.24f, 16);
+        var wheel = MeshBuilder.Cylinder(0.34f, 0.24f, 10);
         foreach (var fx in new[] { -1.35f, 1.35f })
             foreach (var sz in new[] { -0.8f, 0.8f })
             {
