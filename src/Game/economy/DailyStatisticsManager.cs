@@ -251,26 +251,7 @@ public sealed class DailyStatisticsManager : Behaviour
     /// <summary>Sets the twenty daily counters to 0 and stores each 0; the all-time counters stay.</summary>
     public static void ResetDailyStatistics()
     {
-        totalDepositMoney = 0;
-        totalWithdrawMoney = 0;
-        totalOpenAccounts = 0;
-        totalATMCustomers = 0;
-        totalAtmDepositMoney = 0;
-        totalAtmWithdrawMoney = 0;
-        ATMDailyCommission = 0;
-        totalBondBuy = 0;
-        totalBondSell = 0;
-        totalBondProfit = 0;
-        myTasksProfit = 0;
-        totalMarketingCampaignCost = 0;
-        totalMarketCost = 0;
-        totalCustomizationGrowthCosts = 0;
-        totalLoanBuy = 0;
-        totalLoanSell = 0;
-        totalLoanProfit = 0;
-        MarketingCampaignSourcedCustomers = 0;
-        CustomerEnteredBank = 0;
-        Overpayment = 0;
+        ResetState();
         Store(TotalDepositMoneyKey, 0);
         Store(TotalWithdrawMoneyKey, 0);
         Store(TotalOpenAccountsKey, 0);
