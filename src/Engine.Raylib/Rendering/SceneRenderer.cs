@@ -346,30 +346,23 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (s.LightSet == set) return;
         s.LightSet = set;
-        for (int k = 0; k < pixel; k++)
+        UploadPointLights(pixelLights, pixel, s.PointCount, s.PointPos, s.PointColor, s.PointRange);
+        UploadPointLights(vertexLights, vertex, s.VertexPointCount, s.VertexPointPos, s.VertexPointColor, s.VertexPointRange);
+    }
+
+    /// <summary>Hands the chosen point lights to one light group of the shader (per pixel or per vertex).</summary>
+    private void UploadPointLights(int[] chosen, int count, int countLoc, int posLoc, int colorLoc, int rangeLoc)
+    {
+        for (int k = 0; k < count; k++)
         {
-            int i = pixelLights[k];
+            int i = chosen[k];
             scratchPos[k] = pointPos[i]; scratchColor[k] = pointColor[i]; scratchRange[k] = pointRange[i];
         }
-        SetInt(s.PointCount, pixel);
-        if (pixel > 0)
-        {
-            SetVec3Array(s.PointPos, scratchPos, pixel);
-            SetVec3Array(s.PointColor, scratchColor, pixel);
-            SetFloatArray(s.PointRange, scratchRange, pixel);
-        }
-        for (int k = 0; k < vertex; k++)
-        {
-            int i = vertexLights[k];
-            scratchPos[k] = pointPos[i]; scratchColor[k] = pointColor[i]; scratchRange[k] = pointRange[i];
-        }
-        SetInt(s.VertexPointCount, vertex);
-        if (vertex > 0)
-        {
-            SetVec3Array(s.VertexPointPos, scratchPos, vertex);
-            SetVec3Array(s.VertexPointColor, scratchColor, vertex);
-            SetFloatArray(s.VertexPointRange, scratchRange, vertex);
-        }
+        SetInt(countLoc, count);
+        if (count == 0) return;
+        SetVec3Array(posLoc, scratchPos, count);
+        SetVec3Array(colorLoc, scratchColor, count);
+        SetFloatArray(rangeLoc, scratchRange, count);
     }
 
     private void UseLit(LitShader s)
