@@ -64,6 +64,8 @@ public sealed class RaylibHost
             startGame();
 
             var stats = frames is int n ? new FrameStatistics(n) : null;
+            var updates = frames is int n1 ? new FrameStatistics(n1) : null;
+            var presents = frames is int n2 ? new FrameStatistics(n2) : null;
             long previous = Stopwatch.GetTimestamp();
             int frame = 0;
             bool captured = false;
@@ -77,6 +79,7 @@ public sealed class RaylibHost
 
                 UpdateScreenSize();
                 World.Frame(dt);
+                updates?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 input.ApplyCursorState();
                 bool last = frames is int l && frame == l - 1;
                 string? shot = last ? options.ScreenshotPath : null;
@@ -84,6 +87,7 @@ public sealed class RaylibHost
                 captured |= shot is not null;
 
                 stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                presents?.Add(renderer.LastPresentMs);
                 frame++;
             }
             if (options.ScreenshotPath is { } path && !captured)
@@ -92,7 +96,12 @@ public sealed class RaylibHost
                 renderer.Render(path);
             }
             World.Quit();
-            if (stats is not null) Console.WriteLine(stats.Report());
+            if (stats is not null)
+            {
+                Console.WriteLine(stats.Report());
+                // Where the time went: the game's own frame, and the swap, which waits for the drawing to finish.
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"mean update ms: {updates!.Mean:F2}\nmean present ms: {presents!.Mean:F2}"));
+            }
             return 0;
         }
         finally

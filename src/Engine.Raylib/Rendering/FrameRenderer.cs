@@ -44,9 +44,15 @@ internal sealed class FrameRenderer : IDisposable
 
         RL.Raylib.BeginDrawing();
         if (world) worldCanvases.RenderTargets();
+        // Let the canvases and then the world render while the next part is recorded.
+        GpuSubmit.Flush();
         var (r, g, b, a) = RenderSettings.backgroundColor.WithAlpha(1f).ToBytes();
         RL.Raylib.ClearBackground(new RL.Color(r, g, b, a));
-        if (world) scene.Draw();
+        if (world)
+        {
+            scene.Draw();
+            GpuSubmit.Flush();
+        }
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i] is { IsDestroyed: false, renderMode: RenderMode.ScreenSpaceOverlay } c) ui.Draw(c, UIRenderer.ScreenTarget(c, h));
         if (screenshotPath is not null)
@@ -54,8 +60,13 @@ internal sealed class FrameRenderer : IDisposable
             RL.Rlgl.DrawRenderBatchActive();
             Screenshot.Save(screenshotPath);
         }
+        long present = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.Raylib.EndDrawing();
+        LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalMilliseconds;
     }
+
+    /// <summary>How long the last frame's buffer swap took (it waits for the driver to finish drawing).</summary>
+    public double LastPresentMs { get; private set; }
 
     public void Dispose()
     {

@@ -13,9 +13,9 @@ internal sealed class GpuMesh
     public int Version = -1;
     public Vector3 BoundsCenter;
     public float BoundsRadius;
+    public Vector3 BoundsExtents;
     /// <summary>Runs of the index list that can be culled on their own (one for a small mesh).</summary>
     public MeshChunks.Chunk[] Chunks = Array.Empty<MeshChunks.Chunk>();
 
-    public ulong AllChunks => Chunks.Length >= 64 ? ulong.MaxValue : (1UL << Chunks.Length) - 1;
     public WeakReference<Mesh> Owner = null!;
 }

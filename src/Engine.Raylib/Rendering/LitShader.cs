@@ -8,8 +8,8 @@ internal sealed class LitShader : IDisposable
 {
     private readonly RL.Shader shader;
     public readonly int Mvp, Model, Normal, TexScale, Texture, Diffuse, Emission, Unlit;
-    public readonly int Ambient, ViewPos, DirCount, DirToLight, DirColor, PointCount, PointPos, PointColor, PointRange;
-    public readonly int VertexPointCount, VertexPointPos, VertexPointColor, VertexPointRange;
+    public readonly int Ambient, ViewPos, DirToLight, DirColor, PointPos, PointColor, PointInvRangeSq;
+    public readonly int VertexPointPos, VertexPointColor, VertexPointInvRangeSq;
     public readonly int FogColor, FogDensity;
 
     public LitShader(bool textured, bool pointLights, bool fog)
@@ -23,9 +23,9 @@ internal sealed class LitShader : IDisposable
         Mvp = L("mvp"); Model = L("matModel"); Normal = L("matNormal"); TexScale = L("texScale");
         Texture = L("texture0"); Diffuse = L("colDiffuse"); Emission = L("emission"); Unlit = L("unlit");
         Ambient = L("ambient"); ViewPos = L("viewPos");
-        DirCount = L("dirCount"); DirToLight = L("dirToLight"); DirColor = L("dirColor");
-        PointCount = L("pointCount"); PointPos = L("pointPos"); PointColor = L("pointColor"); PointRange = L("pointRange");
-        VertexPointCount = L("vertexPointCount"); VertexPointPos = L("vertexPointPos"); VertexPointColor = L("vertexPointColor"); VertexPointRange = L("vertexPointRange");
+        DirToLight = L("dirToLight"); DirColor = L("dirColor");
+        PointPos = L("pointPos"); PointColor = L("pointColor"); PointInvRangeSq = L("pointInvRangeSq");
+        VertexPointPos = L("vertexPointPos"); VertexPointColor = L("vertexPointColor"); VertexPointInvRangeSq = L("vertexPointInvRangeSq");
         FogColor = L("fogColor"); FogDensity = L("fogDensity");
     }
 

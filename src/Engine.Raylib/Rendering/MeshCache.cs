@@ -43,6 +43,7 @@ internal sealed class MeshCache : IDisposable
         if (b.size == Vector3.Zero) { mesh.RecalculateBounds(); b = mesh.bounds; }
         gpu.BoundsCenter = b.center;
         gpu.BoundsRadius = b.extents.Length();
+        gpu.BoundsExtents = b.extents;
 
         // Big meshes come in pieces so what is out of view can be skipped.
         (tris, gpu.Chunks) = MeshChunks.Split(mesh.vertices, tris);

@@ -20,6 +20,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How far (world units, at most) an outline's depth is pulled towards the eye.</summary>
     private const float OutlineDepthPull = 0.3f;
 
+    /// <summary>
+    /// Opaque draws recorded between two hand-overs to the driver: small enough that a software
+    /// rasteriser starts on the first meshes while the rest are still being recorded, large
+    /// enough that each batch is worth its start-up.
+    /// </summary>
+    private const int DrawsPerSubmit = 12;
+
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
     private readonly LitShader[] litVariants = new LitShader[8];
@@ -29,6 +36,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldTextRenderer worldText;
     private readonly WorldCanvasRenderer worldCanvases;
     private readonly FrameView view = new();
+    private readonly ZoneCulling zones = new();
+    /// <summary>The visible-piece bits of this frame's pieced meshes, 64 pieces a word.</summary>
+    private readonly List<ulong> chunkMasks = new();
     private readonly List<Item> opaque = new(), transparent = new(), topOpaque = new(), topTransparent = new();
     private readonly Dictionary<MeshRenderer, OutlineHighlight> outlined = new();
     private readonly Vector3[] dirToLight = new Vector3[ShaderSources.MaxDirectionalLights];
@@ -61,7 +71,8 @@ internal sealed class SceneRenderer : IDisposable
         public bool Mirrored;
         /// <summary>Which lit shader variant the mesh is drawn with (textured, per-pixel lights).</summary>
         public int Variant;
-        public ulong Chunks;
+        /// <summary>Where the item's visible-piece bits start in the frame's mask list; −1 draws the whole mesh.</summary>
+        public int ChunkMask;
         public OutlineHighlight? Outline;
     }
 
@@ -150,11 +161,14 @@ internal sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableDepthMask();
         activeLit = null;
         bool anyOutline = false;
+        int sinceSubmit = 0;
         foreach (var it in solid)
         {
             if (it.Outline is not null) { anyOutline = true; continue; }
             DrawLit(it);
+            if (++sinceSubmit == DrawsPerSubmit) { GpuSubmit.Flush(); sinceSubmit = 0; }
         }
+        if (sinceSubmit > 0) GpuSubmit.Flush();
         foreach (var it in clear) anyOutline |= it.Outline is not null;
         if (anyOutline)
         {
@@ -198,7 +212,9 @@ internal sealed class SceneRenderer : IDisposable
     private void Collect()
     {
         opaque.Clear(); transparent.Clear(); topOpaque.Clear(); topTransparent.Clear();
+        chunkMasks.Clear();
         CollectOutlines();
+        zones.Update(view.Position, view.ViewProjection);
         int drawn = 0;
         foreach (var r in Registry<MeshRenderer>.All)
         {
@@ -212,14 +228,17 @@ internal sealed class SceneRenderer : IDisposable
             var vc = Vector3.Transform(center, view.View);
             float radius = gpu.BoundsRadius * MaxScale(model) + 1e-3f;
             if (!CameraMatrices.SphereInView(vc, radius, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane)) continue;
-            ulong chunks = VisibleChunks(gpu, model);
-            if (chunks == 0) continue;
+            bool onTop = layer == view.OnTopLayer;
+            // What is held in front of the camera draws over everything; rooms do not hide it.
+            bool roomsHide = !onTop && zones.Active;
+            if (roomsHide && zones.Hides(WorldBox(center, gpu.BoundsExtents, model))) continue;
+            int chunks = VisibleChunks(gpu, model, roomsHide);
+            if (chunks == NoChunks) continue;
             var mat = r.material;
             outlined.TryGetValue(r, out var ol);
-            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, Chunks = chunks, Outline = ol };
+            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, ChunkMask = chunks, Outline = ol };
             ChooseLights(item, mat.unlit, out int pixel, out _);
             item.Variant = (mat.mainTexture is not null ? 4 : 0) + (pixel > 0 ? 2 : 0);
-            bool onTop = layer == view.OnTopLayer;
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
             drawn++;
@@ -233,20 +252,38 @@ internal sealed class SceneRenderer : IDisposable
         DrawnLastFrame = drawn;
     }
 
-    /// <summary>Which pieces of a mesh can be seen (all of a mesh in one piece).</summary>
-    private ulong VisibleChunks(GpuMesh gpu, in Matrix4x4 model)
+    private const int WholeMesh = -1, NoChunks = -2;
+
+    /// <summary>
+    /// Which pieces of a pieced mesh can be seen: their bits go to the frame's mask list and the
+    /// start is returned; <see cref="WholeMesh"/> for a mesh in one piece, <see cref="NoChunks"/>
+    /// when no piece is in view.
+    /// </summary>
+    private int VisibleChunks(GpuMesh gpu, in Matrix4x4 model, bool roomsHide)
     {
         var chunks = gpu.Chunks;
-        if (chunks.Length <= 1) return gpu.AllChunks;
+        if (chunks.Length <= 1) return WholeMesh;
         float scale = MaxScale(model);
-        ulong mask = 0;
-        for (int i = 0; i < chunks.Length && i < 64; i++)
+        int start = chunkMasks.Count;
+        int words = (chunks.Length + 63) / 64;
+        for (int w = 0; w < words; w++) chunkMasks.Add(0UL);
+        bool any = false, all = true;
+        for (int i = 0; i < chunks.Length; i++)
         {
-            var vc = Vector3.Transform(Vector3.Transform(chunks[i].Center, model), view.View);
-            if (CameraMatrices.SphereInView(vc, chunks[i].Radius * scale + 1e-3f, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane))
-                mask |= 1UL << i;
+            var center = Vector3.Transform(chunks[i].Center, model);
+            float radius = chunks[i].Radius * scale + 1e-3f;
+            var vc = Vector3.Transform(center, view.View);
+            bool seen = CameraMatrices.SphereInView(vc, radius, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane)
+                && !(roomsHide && zones.Hides(WorldBox(center, chunks[i].Extents, model)));
+            if (seen) { chunkMasks[start + (i >> 6)] |= 1UL << (i & 63); any = true; }
+            else all = false;
         }
-        return mask;
+        if (all || !any)
+        {
+            chunkMasks.RemoveRange(start, words);
+            return all ? WholeMesh : NoChunks;
+        }
+        return start;
     }
 
     private void CollectOutlines()
@@ -263,6 +300,16 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < components.Count; i++)
             if (components[i] is MeshRenderer mr) outlined[mr] = o;
         for (int i = 0; i < t.childCount; i++) AddOutlined(t.GetChild(i), o);
+    }
+
+    /// <summary>The world box around a mesh-space box of these half extents, its centre already in world space.</summary>
+    private static Bounds WorldBox(Vector3 worldCenter, Vector3 extents, in Matrix4x4 m)
+    {
+        var e = new Vector3(
+            MathF.Abs(m.M11) * extents.X + MathF.Abs(m.M21) * extents.Y + MathF.Abs(m.M31) * extents.Z,
+            MathF.Abs(m.M12) * extents.X + MathF.Abs(m.M22) * extents.Y + MathF.Abs(m.M32) * extents.Z,
+            MathF.Abs(m.M13) * extents.X + MathF.Abs(m.M23) * extents.Y + MathF.Abs(m.M33) * extents.Z);
+        return new Bounds(worldCenter, e * 2f + new Vector3(2e-3f));
     }
 
     private static float MaxScale(in Matrix4x4 m)
@@ -334,7 +381,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int k = 0; k < n; k++)
         {
             if (k < ShaderSources.MaxPixelPointLights) pixelLights[pixel++] = order[k];
-            else vertexLights[vertex++] = order[k];
+            else if (vertex < ShaderSources.MaxVertexPointLights) vertexLights[vertex++] = order[k];
         }
         int set = 0;
         for (int k = 0; k < pixel; k++) set |= 1 << pixelLights[k];
@@ -346,23 +393,31 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (s.LightSet == set) return;
         s.LightSet = set;
-        UploadPointLights(pixelLights, pixel, s.PointCount, s.PointPos, s.PointColor, s.PointRange);
-        UploadPointLights(vertexLights, vertex, s.VertexPointCount, s.VertexPointPos, s.VertexPointColor, s.VertexPointRange);
+        UploadPointLights(pixelLights, pixel, ShaderSources.MaxPixelPointLights, s.PointPos, s.PointColor, s.PointInvRangeSq);
+        UploadPointLights(vertexLights, vertex, ShaderSources.MaxVertexPointLights, s.VertexPointPos, s.VertexPointColor, s.VertexPointInvRangeSq);
     }
 
-    /// <summary>Hands the chosen point lights to one light group of the shader (per pixel or per vertex).</summary>
-    private void UploadPointLights(int[] chosen, int count, int countLoc, int posLoc, int colorLoc, int rangeLoc)
+    /// <summary>
+    /// Hands the chosen point lights to one light group of the shader (per pixel or per vertex);
+    /// the group's unused slots get black lights.
+    /// </summary>
+    private void UploadPointLights(int[] chosen, int count, int slots, int posLoc, int colorLoc, int invRangeSqLoc)
     {
-        for (int k = 0; k < count; k++)
+        for (int k = 0; k < slots; k++)
         {
-            int i = chosen[k];
-            scratchPos[k] = pointPos[i]; scratchColor[k] = pointColor[i]; scratchRange[k] = pointRange[i];
+            if (k < count)
+            {
+                int i = chosen[k];
+                scratchPos[k] = pointPos[i]; scratchColor[k] = pointColor[i]; scratchRange[k] = 1f / (pointRange[i] * pointRange[i]);
+            }
+            else
+            {
+                scratchPos[k] = Vector3.Zero; scratchColor[k] = Vector3.Zero; scratchRange[k] = 1f;
+            }
         }
-        SetInt(countLoc, count);
-        if (count == 0) return;
-        SetVec3Array(posLoc, scratchPos, count);
-        SetVec3Array(colorLoc, scratchColor, count);
-        SetFloatArray(rangeLoc, scratchRange, count);
+        SetVec3Array(posLoc, scratchPos, slots);
+        SetVec3Array(colorLoc, scratchColor, slots);
+        SetFloatArray(invRangeSqLoc, scratchRange, slots);
     }
 
     private void UseLit(LitShader s)
@@ -376,9 +431,10 @@ internal sealed class SceneRenderer : IDisposable
         SetInt(s.Texture, 0);
         SetVec3(s.Ambient, Rgb(RenderSettings.ambientLight));
         SetVec3(s.ViewPos, view.Position);
-        SetInt(s.DirCount, dirCount);
-        SetVec3Array(s.DirToLight, dirToLight, Math.Max(1, dirCount));
-        SetVec3Array(s.DirColor, dirColor, Math.Max(1, dirCount));
+        // Unused directional slots stay black.
+        for (int i = dirCount; i < dirColor.Length; i++) { dirToLight[i] = Vector3.UnitY; dirColor[i] = Vector3.Zero; }
+        SetVec3Array(s.DirToLight, dirToLight, dirToLight.Length);
+        SetVec3Array(s.DirColor, dirColor, dirColor.Length);
         SetVec3(s.FogColor, Rgb(RenderSettings.fogColor));
         SetFloat(s.FogDensity, RenderSettings.fogDensity);
     }
@@ -408,7 +464,7 @@ internal sealed class SceneRenderer : IDisposable
         SetInt(lit.Unlit, mat.unlit ? 1 : 0);
         // A mirroring transform turns the winding around, and with it which side is culled.
         if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullBack);
-        Submit(it.Gpu, it.Chunks);
+        Submit(it.Gpu, it.ChunkMask);
         if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullFront);
     }
 
@@ -422,28 +478,27 @@ internal sealed class SceneRenderer : IDisposable
         SetFloat(outline.Width, o.OutlineWidth);
         var c = o.OutlineColor;
         SetVec4(outline.Color, new Vector4(c.r, c.g, c.b, c.a));
-        Submit(it.Gpu, it.Chunks);
+        Submit(it.Gpu, it.ChunkMask);
     }
 
     /// <summary>Draws the visible pieces of a mesh, neighbouring pieces in one call.</summary>
-    private static unsafe void Submit(GpuMesh g, ulong visible)
+    private void Submit(GpuMesh g, int mask)
     {
         RL.Rlgl.EnableVertexArray(g.Vao);
-        if (visible == g.AllChunks) { Draw(g, 0, g.DrawCount); return; }
+        if (mask == WholeMesh) { Draw(g, 0, g.DrawCount); return; }
         var chunks = g.Chunks;
         int start = -1, end = 0;
         for (int i = 0; i < chunks.Length; i++)
         {
-            if ((visible & (1UL << i)) != 0)
-            {
-                if (start < 0) start = chunks[i].Offset;
-                end = chunks[i].Offset + chunks[i].Count;
-            }
-            else if (start >= 0)
+            if ((chunkMasks[mask + (i >> 6)] & (1UL << (i & 63))) == 0) continue;
+            var c = chunks[i];
+            if (start >= 0 && c.Offset != end)
             {
                 Draw(g, start, end - start);
                 start = -1;
             }
+            if (start < 0) start = c.Offset;
+            end = c.Offset + c.Count;
         }
         if (start >= 0) Draw(g, start, end - start);
     }

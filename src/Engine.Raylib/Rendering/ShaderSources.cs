@@ -3,15 +3,17 @@ namespace Foretide.Engine.RaylibHost;
 /// <summary>GLSL 330 sources of the renderer's own shaders.</summary>
 internal static class ShaderSources
 {
-    public const int MaxDirectionalLights = 4;
-    public const int MaxPointLights = 8;
+    public const int MaxDirectionalLights = 2;
+    public const int MaxPointLights = 6;
     /// <summary>Point lights a mesh gets per pixel; the rest that reach it are lit per vertex.</summary>
-    public const int MaxPixelPointLights = 4;
+    public const int MaxPixelPointLights = 2;
+    /// <summary>Point lights a mesh gets per vertex, after the per-pixel ones.</summary>
+    public const int MaxVertexPointLights = MaxPointLights - MaxPixelPointLights;
 
     /// <summary>The lit shader's sources for one variant: with or without a texture, per-pixel point lights and fog.</summary>
     public static (string vertex, string fragment) Lit(bool textured, bool pointLights, bool fog)
     {
-        var defines = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (pointLights ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "");
+ var defines = "#version 330\n" + $"#define PIXEL_LIGHTS {MaxPixelPointLights}\n#define VERTEX_LIGHTS {MaxVertexPointLights}\n" + (textured ? "#define TEXTURED\n" : "") + (pointLights ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "");
         return (defines + LitVertexBody, defines + LitFragmentBody);
     }
 
@@ -20,7 +22,8 @@ internal static class ShaderSources
     // a multiply-add. Point lights fall off too fast for that: the ones that matter most to a mesh
     // are lit per pixel, in the variant drawn for meshes within a point light's reach, and any
     // further ones per vertex. Variants rather than branches, because software GL pays for both
-    // sides of a branch.
+    // sides of a branch. Every light list has a fixed number of slots (unused ones are black), so
+    // the loops unroll with constant indices and no lane has to fetch its own light.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -35,13 +38,11 @@ internal static class ShaderSources
         uniform int unlit;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform int dirCount;
-        uniform vec3 dirToLight[4];
-        uniform vec3 dirColor[4];
-        uniform int vertexPointCount;
-        uniform vec3 vertexPointPos[8];
-        uniform vec3 vertexPointColor[8];
-        uniform float vertexPointRange[8];
+        uniform vec3 dirToLight[2];
+        uniform vec3 dirColor[2];
+        uniform vec3 vertexPointPos[VERTEX_LIGHTS];
+        uniform vec3 vertexPointColor[VERTEX_LIGHTS];
+        uniform float vertexPointInvRangeSq[VERTEX_LIGHTS];
         uniform float fogDensity;
         uniform vec3 fogColor;
         out vec4 fragTint;
@@ -65,7 +66,7 @@ internal static class ShaderSources
             {
                 light = ambient + vec3(emission);
                 vec3 v = normalize(viewPos - world);
-                for (int i = 0; i < dirCount; i++)
+                for (int i = 0; i < 2; i++)
                 {
                     float nl = dot(n, dirToLight[i]);
                     vec3 h = normalize(dirToLight[i] + v);
@@ -75,15 +76,13 @@ internal static class ShaderSources
                     light += dirColor[i] * max(nl, 0.0);
                     specular += dirColor[i] * (nl > 0.0 ? s24 * 0.1 : 0.0);
                 }
-                for (int i = 0; i < vertexPointCount; i++)
+                for (int i = 0; i < VERTEX_LIGHTS; i++)
                 {
                     vec3 d = vertexPointPos[i] - world;
                     float dd = dot(d, d);
-                    float r2 = dd / (vertexPointRange[i] * vertexPointRange[i]);
-                    if (r2 >= 1.0) continue;
-                    float nl = dot(n, d) * inversesqrt(max(dd, 1e-8));
-                    if (nl <= 0.0) continue;
-                    light += vertexPointColor[i] * (nl * (1.0 - r2) * (1.0 - r2));
+                    float falloff = max(1.0 - dd * vertexPointInvRangeSq[i], 0.0);
+                    float nl = max(dot(n, d), 0.0) * inversesqrt(max(dd, 1e-8));
+                    light += vertexPointColor[i] * (nl * falloff * falloff);
                 }
             }
             #ifdef FOG
@@ -120,10 +119,9 @@ internal static class ShaderSources
         in vec3 fragPosition;
         in vec3 fragNormal;
         in float fragFog;
-        uniform int pointCount;
-        uniform vec3 pointPos[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
+        uniform vec3 pointPos[PIXEL_LIGHTS];
+        uniform vec3 pointColor[PIXEL_LIGHTS];
+        uniform float pointInvRangeSq[PIXEL_LIGHTS];
         #endif
         out vec4 finalColor;
 
@@ -137,16 +135,12 @@ internal static class ShaderSources
             #ifdef POINT_LIGHTS
             vec3 n = normalize(fragNormal);
             vec3 sum = vec3(0.0);
-            for (int i = 0; i < pointCount; i++)
+            for (int i = 0; i < PIXEL_LIGHTS; i++)
             {
                 vec3 d = pointPos[i] - fragPosition;
                 float dd = dot(d, d);
-                float r2 = dd / (pointRange[i] * pointRange[i]);
-                // Whole blocks of pixels out of reach skip the rest.
-                if (r2 >= 1.0) continue;
-                float nl = dot(n, d) * inversesqrt(max(dd, 1e-8));
-                if (nl <= 0.0) continue;
-                float falloff = 1.0 - r2;
+                float falloff = max(1.0 - dd * pointInvRangeSq[i], 0.0);
+                float nl = max(dot(n, d), 0.0) * inversesqrt(max(dd, 1e-8));
                 sum += pointColor[i] * (nl * falloff * falloff);
             }
             light += sum * fragFog;

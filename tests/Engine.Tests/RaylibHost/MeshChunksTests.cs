@@ -16,9 +16,9 @@ public class MeshChunksTests
     [Theory]
     [InlineData(3, 1f, 1)]      // a few boxes: one piece
     [InlineData(40, 1f, 1)]     // long, but too few triangles to bother
-    [InlineData(200, 0.05f, 1)] // many triangles, but small across
-    [InlineData(200, 1f, 4)]    // 200 long: four cells along X
-    [InlineData(100, 0.2f, 4)]  // 20 long: cells of the smallest size
+    [InlineData(200, 0.02f, 1)] // many triangles, but less than two cells across
+    [InlineData(200, 1f, 67)]   // 200 long: a piece per 3 m cell
+    [InlineData(100, 0.2f, 7)]  // 20 long
     public void Large_meshes_split_into_grid_pieces(int boxes, float spacing, int expected)
     {
         var m = Street(boxes, spacing);
@@ -47,6 +47,24 @@ public class MeshChunksTests
         var before = Enumerable.Range(0, m.triangles.Length / 3).Select(t => (m.triangles[t * 3], m.triangles[t * 3 + 1], m.triangles[t * 3 + 2])).OrderBy(x => x).ToList();
         var after = Enumerable.Range(0, tris.Length / 3).Select(t => (tris[t * 3], tris[t * 3 + 1], tris[t * 3 + 2])).OrderBy(x => x).ToList();
         Assert.Equal(before, after);
+    }
+
+    [Fact]
+    public void A_huge_mesh_gets_coarser_cells_rather_than_too_many_pieces()
+    {
+        var m = Street(5000, 1f);
+        var (tris, chunks) = MeshChunks.Split(m.vertices, m.triangles);
+        Assert.InRange(chunks.Length, MeshChunks.MaxChunks / 2, MeshChunks.MaxChunks);
+        Assert.Equal(m.triangles.Length, chunks.Sum(c => c.Count));
+        Assert.Equal(m.triangles.Length, tris.Length);
+    }
+
+    [Fact]
+    public void Pieces_along_X_follow_each_other_so_a_visible_row_is_one_run()
+    {
+        var m = Street(200, 1f);
+        var (_, chunks) = MeshChunks.Split(m.vertices, m.triangles);
+        for (int i = 1; i < chunks.Length; i++) Assert.True(chunks[i].Center.X > chunks[i - 1].Center.X);
     }
 
     [Fact]

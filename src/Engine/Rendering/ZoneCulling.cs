@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace Foretide.Engine;
+
+/// <summary>
+/// Which rooms the camera can see this frame, and so which objects need not be drawn. Starting
+/// from the room the camera is in (or the outside), it looks through each portal in view and
+/// narrows the view to the portal's rectangle on the screen, room after room. An object is left
+/// out only when it lies wholly inside one room and that room's visible rectangle misses it;
+/// anything that crosses a wall, stands outside every room or is close to the eye is drawn.
+/// </summary>
+public sealed class ZoneCulling
+{
+    /// <summary>A rectangle in normalised device coordinates (−1 … 1 on both axes).</summary>
+    public readonly record struct ScreenRect(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public static readonly ScreenRect Empty = new(1f, 1f, -1f, -1f);
+        public static readonly ScreenRect Full = new(-1f, -1f, 1f, 1f);
+
+        public bool IsEmpty => MinX > MaxX || MinY > MaxY;
+
+        public ScreenRect Intersect(ScreenRect o) => new(MathF.Max(MinX, o.MinX), MathF.Max(MinY, o.MinY), MathF.Min(MaxX, o.MaxX), MathF.Min(MaxY, o.MaxY));
+
+        public ScreenRect Union(ScreenRect o)
+            => IsEmpty ? o : o.IsEmpty ? this : new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
+
+        public bool Contains(ScreenRect o) => o.IsEmpty || (!IsEmpty && o.MinX >= MinX && o.MinY >= MinY && o.MaxX <= MaxX && o.MaxY <= MaxY);
+    }
+
+    /// <summary>Depth (clip w) below which a corner counts as at or behind the eye.</summary>
+    private const float NearW = 1e-3f;
+
+    private readonly List<Bounds> zones = new();
+    private readonly List<ScreenRect> zoneRects = new();
+    private readonly List<Bounds> portals = new();
+    private readonly List<ScreenRect?> portalRects = new();
+    /// <summary>Per portal, the rooms it joins (−1 is the outside).</summary>
+    private readonly List<(int a, int b)> links = new();
+    private readonly Queue<int> queue = new();
+    private ScreenRect outsideRect;
+    private Matrix4x4 viewProjection;
+    private Vector3 eye;
+    private bool active;
+
+    /// <summary>Rooms taking part this frame.</summary>
+    public int ZoneCount => zones.Count;
+
+    /// <summary>False when there are no rooms: nothing is culled.</summary>
+    public bool Active => active;
+
+    /// <summary>
+    /// Works out the visible rooms for an eye position and its view-projection matrix (row
+    /// vectors: clip = (p, 1) · M, clip w the depth in front of the eye).
+    /// </summary>
+    public void Update(Vector3 eye, in Matrix4x4 viewProjection)
+    {
+        this.viewProjection = viewProjection;
+        this.eye = eye;
+        zones.Clear(); zoneRects.Clear(); portals.Clear(); portalRects.Clear(); links.Clear();
+        foreach (var z in Registry<VisibilityZone>.All)
+            if (z.isActiveAndEnabled) { zones.Add(z.bounds); zoneRects.Add(ScreenRect.Empty); }
+        active = zones.Count > 0;
+        if (!active) return;
+        foreach (var p in Registry<VisibilityPortal>.All)
+        {
+            if (!p.isActiveAndEnabled) continue;
+            var pb = p.bounds;
+            int a = -2, b = -2;
+            for (int i = 0; i < zones.Count; i++)
+            {
+                if (!Overlaps(zones[i], pb)) continue;
+                if (a == -2) a = i; else if (b == -2) b = i;
+            }
+            if (a == -2) continue;
+            if (b == -2)
+            {
+                // An opening inside one room (an archway within it) joins nothing.
+                if (ContainsBox(zones[a], pb)) continue;
+                b = -1;
+            }
+            portals.Add(pb);
+            portalRects.Add(null);
+            links.Add((a, b));
+        }
+
+        outsideRect = ScreenRect.Empty;
+        queue.Clear();
+        bool inside = false;
+        for (int i = 0; i < zones.Count; i++)
+        {
+            if (!zones[i].Contains(eye)) continue;
+            inside = true;
+            zoneRects[i] = ScreenRect.Full;
+            queue.Enqueue(i);
+        }
+        if (!inside)
+        {
+            outsideRect = ScreenRect.Full;
+            queue.Enqueue(-1);
+        }
+        // Rectangles only grow and are bounded, so this ends; the cap guards against rounding.
+        int budget = 64 * (zones.Count + 1) * Math.Max(1, portals.Count);
+        while (queue.Count > 0 && budget-- > 0)
+        {
+            int from = queue.Dequeue();
+            var rect = RectOf(from);
+            for (int p = 0; p < portals.Count; p++)
+            {
+                var (a, b) = links[p];
+                int to = a == from ? b : b == from ? a : -2;
+                if (to == -2) continue;
+                var through = rect.Intersect(PortalRect(p, eye));
+                if (through.IsEmpty) continue;
+                var current = RectOf(to);
+                if (current.Contains(through)) continue;
+                SetRect(to, current.Union(through));
+                queue.Enqueue(to);
+            }
+        }
+    }
+
+    /// <summary>Whether the room with this index can be seen at all this frame.</summary>
+    public bool IsZoneVisible(int zone) => zone >= 0 && zone < zoneRects.Count && !zoneRects[zone].IsEmpty;
+
+    /// <summary>The part of the screen through which a room is seen (empty when it is not).</summary>
+    public ScreenRect VisibleRect(int zone) => zone >= 0 && zone < zoneRects.Count ? zoneRects[zone] : ScreenRect.Empty;
+
+    /// <summary>Whether a sphere (world space) can be left out; see <see cref="Hides(Bounds)"/>.</summary>
+    public bool Hides(Vector3 center, float radius) => Hides(new Bounds(center, new Vector3(radius * 2f)));
+
+    /// <summary>
+    /// Whether a world box can be left out: every part of it lies in rooms, and none of those
+    /// rooms is seen where the box is on the screen. (Rooms are taken not to overlap.)
+    /// </summary>
+    public bool Hides(Bounds box)
+    {
+        if (!active || box.Contains(eye)) return false;
+        var size = box.size;
+        float volume = MathF.Max(size.X, 1e-4f) * MathF.Max(size.Y, 1e-4f) * MathF.Max(size.Z, 1e-4f);
+        float covered = 0f;
+        bool projected = false;
+        var rect = ScreenRect.Empty;
+        for (int i = 0; i < zones.Count; i++)
+        {
+            float share = OverlapVolume(zones[i], box);
+            if (share <= 0f) continue;
+            covered += share;
+            var seen = zoneRects[i];
+            if (seen.IsEmpty) continue;
+            if (!projected) { rect = Project(box); projected = true; }
+            if (!rect.Intersect(seen).IsEmpty) return false;
+        }
+        return covered >= volume * 0.999f;
+    }
+
+    private static float OverlapVolume(Bounds zone, Bounds box)
+    {
+        var lo = Vector3.Max(zone.min, box.min);
+        var hi = Vector3.Min(zone.max, box.max);
+        var d = hi - lo;
+        if (d.X < 0f || d.Y < 0f || d.Z < 0f) return 0f;
+        var s = box.size;
+        // A flat box (a floor tile, a sign) counts by its area: give its thin axes the same small depth on both sides.
+        return (s.X < 1e-4f ? 1e-4f : d.X) * (s.Y < 1e-4f ? 1e-4f : d.Y) * (s.Z < 1e-4f ? 1e-4f : d.Z);
+    }
+
+    private ScreenRect RectOf(int node) => node < 0 ? outsideRect : zoneRects[node];
+
+    private void SetRect(int node, ScreenRect r)
+    {
+        if (node < 0) outsideRect = r;
+        else zoneRects[node] = r;
+    }
+
+    private ScreenRect PortalRect(int p, Vector3 eye)
+    {
+        if (portalRects[p] is { } known) return known;
+        var pb = portals[p];
+        // Standing in the opening: all of the screen may look through it.
+        var r = pb.Contains(eye) ? ScreenRect.Full : Project(pb);
+        portalRects[p] = r;
+        return r;
+    }
+
+    /// <summary>
+    /// The screen rectangle of a box, clipped to the screen; empty when the box is wholly behind
+    /// the eye or off screen. A box reaching behind the eye is cut at a plane just in front of it,
+    /// so an opening beside the player still narrows the view to its side of the screen.
+    /// </summary>
+    private ScreenRect Project(Bounds b)
+    {
+        var min = b.min; var max = b.max;
+        Span<Vector4> clip = stackalloc Vector4[8];
+        int behind = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            clip[i] = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+            if (clip[i].W <= NearW) behind++;
+        }
+        if (behind == 8) return ScreenRect.Empty;
+        var r = ScreenRect.Empty;
+        for (int i = 0; i < 8; i++)
+            if (clip[i].W > NearW) r = r.Union(Point(clip[i]));
+        if (behind > 0)
+        {
+            // The twelve edges of the box join corners that differ in one axis bit.
+            for (int i = 0; i < 8; i++)
+                for (int bit = 1; bit < 8; bit <<= 1)
+                {
+                    int j = i | bit;
+                    if (j == i) continue;
+                    var a = clip[i]; var c = clip[j];
+                    if ((a.W > NearW) == (c.W > NearW)) continue;
+                    float t = (NearW - a.W) / (c.W - a.W);
+                    r = r.Union(Point(Vector4.Lerp(a, c, t)));
+                }
+        }
+        return r.Intersect(ScreenRect.Full);
+    }
+
+    private static ScreenRect Point(Vector4 c)
+    {
+        float x = c.X / c.W, y = c.Y / c.W;
+        return new ScreenRect(x, y, x, y);
+    }
+
+    private static bool Overlaps(Bounds a, Bounds b)
+    {
+        var amin = a.min; var amax = a.max; var bmin = b.min; var bmax = b.max;
+        return amin.X < bmax.X && bmin.X < amax.X && amin.Y < bmax.Y && bmin.Y < amax.Y && amin.Z < bmax.Z && bmin.Z < amax.Z;
+    }
+
+    private static bool ContainsBox(Bounds outer, Bounds inner)
+    {
+        var omin = outer.min; var omax = outer.max; var imin = inner.min; var imax = inner.max;
+        return imin.X >= omin.X && imin.Y >= omin.Y && imin.Z >= omin.Z && imax.X <= omax.X && imax.Y <= omax.Y && imax.Z <= omax.Z;
+    }
+}
