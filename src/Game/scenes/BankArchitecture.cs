@@ -39,6 +39,27 @@ public static class BankArchitecture
         Facade(c);
         RoofAndCeiling(c);
         Fittings(c);
+        Rooms(c);
+    }
+
+    /// <summary>
+    /// The rooms for drawing, each reaching to the middle of its walls, so a room's own things are
+    /// drawn only when the room can be seen through the openings from where the player stands.
+    /// </summary>
+    private static void Rooms(BankBuildContext c)
+    {
+        const float outer = 0.15f, bottom = -1f, top = WallHeight + 0.05f;
+        float wallMidZ = (HallMaxZ + CorridorMinZ) / 2, corridorMaxZ = 19.6f, vaultWestMid = (VaultWallWestFace + VaultMinX) / 2;
+        void Room(string name, float x0, float x1, float z0, float z1) => c.Room(name, new Vector3(x0, bottom, z0), new Vector3(x1, top, z1));
+        Room("Hall Room", HallMinX, HallMaxX, BuildingMinZ - outer, wallMidZ);
+        Room("Loan Office Room", BuildingMinX - outer, HallMinX, BuildingMinZ - outer, 8.5f);
+        Room("Bond Office Room", BuildingMinX - outer, HallMinX, 8.5f, wallMidZ);
+        Room("Expansion Room", HallMaxX, BuildingMaxX + outer, BuildingMinZ - outer, wallMidZ);
+        Room("Staff Corridor Room", BuildingMinX - outer, BuildingMaxX + outer, wallMidZ, corridorMaxZ);
+        Room("Manager Office Room", BuildingMinX - outer, -8f, corridorMaxZ, BuildingMaxZ + outer);
+        Room("Marketing Office Room", -8f, 0f, corridorMaxZ, BuildingMaxZ + outer);
+        Room("Loading Area Room", 0f, vaultWestMid, corridorMaxZ, BuildingMaxZ + outer);
+        Room("Vault Room", vaultWestMid, BuildingMaxX + outer, corridorMaxZ, BuildingMaxZ + outer);
     }
 
     // ---- walls ------------------------------------------------------------------------------
@@ -69,6 +90,8 @@ public static class BankArchitecture
             Piece(material, batch, o.From, o.To, 0f, o.Bottom, cMin, cMax, colliders);
             Piece(material, batch, o.From, o.To, o.Top, height, cMin, cMax, colliders && o.Top < 2.3f);
             cursor = o.To;
+            // Every opening can be seen through (glass and bars too): the rooms it joins are drawn from each other.
+            if (colliders) c.Portal(Vector3.Min(P(o.From, o.Bottom, cMin - 0.05f), P(o.To, o.Top, cMax + 0.05f)), Vector3.Max(P(o.From, o.Bottom, cMin - 0.05f), P(o.To, o.Top, cMax + 0.05f)));
             if (o.Fill is null || !colliders) continue;
             float mid = (cMin + cMax) * 0.5f;
             switch (o.Kind)

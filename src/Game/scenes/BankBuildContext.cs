@@ -14,6 +14,7 @@ public sealed class BankBuildContext
     {
         Root = new GameObject("Bank Branch", parent).transform;
         Colliders = new GameObject("Colliders", Root).transform;
+        Visibility = new GameObject("Visibility", Root).transform;
         Static = BankMaterials.Shared.NewBatcher();
         Paint = new MeshBatcher();
         Roof = BankMaterials.Shared.NewBatcher();
@@ -24,6 +25,8 @@ public sealed class BankBuildContext
     public Transform Root { get; }
     /// <summary>The invisible box colliders of the static architecture.</summary>
     public Transform Colliders { get; }
+    /// <summary>The rooms and see-through openings that decide what is drawn from where.</summary>
+    public Transform Visibility { get; }
     /// <summary>Static visuals of everything but the painted walls and the roof.</summary>
     public MeshBatcher Static { get; }
     /// <summary>The painted faces of the inner walls (one renderer, repainted by the wall editor).</summary>
@@ -33,6 +36,32 @@ public sealed class BankBuildContext
     public BankMaterials M => BankMaterials.Shared;
     public Material WallPaint { get; }
     public List<Material> FloorFinishes { get; }
+
+    /// <summary>A room for drawing, between two corners (the middles of its walls).</summary>
+    public VisibilityZone Room(string name, Vector3 min, Vector3 max)
+    {
+        var go = new GameObject(name, Visibility);
+        go.transform.position = (min + max) * 0.5f;
+        var zone = go.AddComponent<VisibilityZone>();
+        zone.size = Vector3.Abs(max - min);
+        return zone;
+    }
+
+    /// <summary>An opening one can see through, between two corners.</summary>
+    public VisibilityPortal Portal(Vector3 min, Vector3 max)
+    {
+        var go = new GameObject("Opening", Visibility);
+        go.transform.position = (min + max) * 0.5f;
+        var portal = go.AddComponent<VisibilityPortal>();
+        portal.size = Vector3.Abs(max - min);
+        portals.Add(portal);
+        return portal;
+    }
+
+    /// <summary>The opening made so far whose box holds a point (null when none does).</summary>
+    public VisibilityPortal? PortalAt(Vector3 point) => portals.Find(p => p.bounds.Contains(point));
+
+    private readonly List<VisibilityPortal> portals = new();
 
     /// <summary>A solid invisible box of the architecture.</summary>
     public GameObject Solid(string name, Vector3 center, Vector3 size, int? layer = null)

@@ -30,7 +30,13 @@ public static class BankDoors
     public static void Build(BankBuildContext c)
     {
         var parent = new GameObject("Office Doors", c.Root).transform;
-        foreach (var (name, hinge, along, width) in Doors) Hinged(c, parent, name, hinge, along, width);
+        foreach (var (name, hinge, along, width) in Doors)
+        {
+            var handler = Hinged(c, parent, name, hinge, along, width);
+            // A shut door hides the room behind it.
+            if (c.PortalAt(hinge + along * (width / 2f) + Vector3.UnitY) is { } doorway)
+                handler.gameObject.AddComponent<DoorSightline>().Watch(handler, doorway);
+        }
     }
 
     /// <summary>The yaw that turns the leaf's local +X onto <paramref name="along"/>.</summary>

@@ -17,7 +17,7 @@ public static class BankSceneBuilder
     public static readonly Vector3 PlayerStartPosition = new(-1.6f, 0f, 3.6f);
     public const float PlayerStartYaw = 0f;
 
-    /// <summary>The point lights of the building (the window host draws at most eight).</summary>
+    /// <summary>The point lights of the building (the window host lights with the six nearest the camera).</summary>
     public const int PointLightCount = 8;
 
     public static void RegisterTemplates() => BankFurniture.RegisterTemplates();
