@@ -19,7 +19,9 @@ public sealed class RaylibHost
     /// <summary>
     /// Sets up the engine for a window, calls <paramref name="startGame"/> (which registers the scenes and
     /// loads the first), then loops. With <see cref="WindowOptions.Frames"/> set, runs that many frames
-    /// uncapped and prints the mean and 99th-percentile frame times. Returns 0; exceptions propagate.
+    /// uncapped and prints the mean and 99th-percentile frame times of the frames after the first
+    /// (which loads the scene and is reported on its own), with the mean update and swap times.
+    /// Returns 0; exceptions propagate.
     /// </summary>
     public int Run(Action startGame)
     {
@@ -66,6 +68,7 @@ public sealed class RaylibHost
             var stats = frames is int n ? new FrameStatistics(n) : null;
             var updates = frames is int n1 ? new FrameStatistics(n1) : null;
             var presents = frames is int n2 ? new FrameStatistics(n2) : null;
+            double firstFrameMs = 0;
             long previous = Stopwatch.GetTimestamp();
             int frame = 0;
             bool captured = false;
@@ -79,15 +82,23 @@ public sealed class RaylibHost
 
                 UpdateScreenSize();
                 World.Frame(dt);
-                updates?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                double updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 input.ApplyCursorState();
                 bool last = frames is int l && frame == l - 1;
                 string? shot = last ? options.ScreenshotPath : null;
                 renderer.Render(shot);
                 captured |= shot is not null;
 
-                stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                presents?.Add(renderer.LastPresentMs);
+                double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                // The first frame builds the scene and hands every mesh, texture and shader to the
+                // driver: it is the load, reported on its own line.
+                if (frame == 0) firstFrameMs = frameMs;
+                else
+                {
+                    stats?.Add(frameMs);
+                    updates?.Add(updateMs);
+                    presents?.Add(renderer.LastPresentMs);
+                }
                 frame++;
             }
             if (options.ScreenshotPath is { } path && !captured)
@@ -100,7 +111,8 @@ public sealed class RaylibHost
             {
                 Console.WriteLine(stats.Report());
                 // Where the time went: the game's own frame, and the swap, which waits for the drawing to finish.
-                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"mean update ms: {updates!.Mean:F2}\nmean present ms: {presents!.Mean:F2}"));
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"mean update ms: {updates!.Mean:F2}\nmean present ms: {presents!.Mean:F2}\nfirst frame ms (loading): {firstFrameMs:F2}"));
             }
             return 0;
         }

@@ -118,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         if (++frame % 300 == 0) { meshes.Sweep(); textures.Sweep(); }
+        zones.Update(view.Position, view.ViewProjection);
         GatherLights();
         Collect();
 
@@ -214,7 +215,6 @@ internal sealed class SceneRenderer : IDisposable
         opaque.Clear(); transparent.Clear(); topOpaque.Clear(); topTransparent.Clear();
         chunkMasks.Clear();
         CollectOutlines();
-        zones.Update(view.Position, view.ViewProjection);
         int drawn = 0;
         foreach (var r in Registry<MeshRenderer>.All)
         {
@@ -322,7 +322,7 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- drawing ------------------------------------------------------------------------------
 
-    /// <summary>The frame's lights: up to four directional ones and the eight point lights nearest the camera.</summary>
+    /// <summary>The frame's lights: the directional ones and the point lights nearest the camera, in rooms it can see.</summary>
     private void GatherLights()
     {
         int dirs = 0;
@@ -339,6 +339,8 @@ internal sealed class SceneRenderer : IDisposable
             }
             else if (l.range > 0f)
             {
+                // A lamp in a room that cannot be seen lights nothing one sees: walls stop its light.
+                if (zones.Hides(new Bounds(l.transform.position, new Vector3(0.1f)))) continue;
                 float d = Vector3.Distance(l.transform.position, view.Position) - l.range;
                 pointCandidates.Add((l, d));
             }

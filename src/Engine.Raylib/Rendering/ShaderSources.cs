@@ -4,7 +4,7 @@ namespace Foretide.Engine.RaylibHost;
 internal static class ShaderSources
 {
     public const int MaxDirectionalLights = 2;
-    public const int MaxPointLights = 6;
+    public const int MaxPointLights = 4;
     /// <summary>Point lights a mesh gets per pixel; the rest that reach it are lit per vertex.</summary>
     public const int MaxPixelPointLights = 2;
     /// <summary>Point lights a mesh gets per vertex, after the per-pixel ones.</summary>
