@@ -34,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private int dirCount, pointCount;
     private readonly OutlineShader outline = new();
     private readonly WorldTextRenderer worldText;
+    private readonly LineDrawer lines;
     private readonly WorldCanvasRenderer worldCanvases;
     private readonly FrameView view = new();
     private readonly ZoneCulling zones = new();
@@ -82,6 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         this.worldCanvases = worldCanvases;
         for (int i = 0; i < litVariants.Length; i++) litVariants[i] = new LitShader((i & 4) != 0, (i & 2) != 0, (i & 1) != 0);
         worldText = new WorldTextRenderer(painter);
+        lines = new LineDrawer(textures);
     }
 
     public int DrawnLastFrame { get; private set; }
@@ -203,6 +205,7 @@ internal sealed class SceneRenderer : IDisposable
         RL.Rlgl.DisableDepthMask();
         worldCanvases.DrawInWorld(view, onTop);
         worldText.Draw(view, onTop);
+        lines.Draw(view, onTop);
         if (!onTop) ParticleRenderer.Draw(view);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableDepthMask();

@@ -44,7 +44,9 @@ public static class BankFurniture
         {
             go.AddComponent<ObjectTransformConfigManager>().SetFootprint(x1, x2, z1, z2);
             go.AddComponent<PrefabIdentifier>().SetPrefabName(name);
-
+            // Hovered, it lights up and shows the hold-to-move hint.
+            go.AddComponent<Outline>().enabled = false;
+            go.AddComponent<ObjectInstructions>().instructionsToActivate = new List<string> { "PickUp" };
         }
         return go;
     }

@@ -16,6 +16,9 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
+        // Rays go through trigger volumes (the seats customers walk to, the doorway sensors)
+        // unless a query asks for them, so looking at a chair finds the chair.
+        Physics.queriesHitTriggers = false;
         // The save store first: everything after it reads and writes the slot.
         new GameObject("SaveManager").AddComponent<SaveManager>();
         new GameObject("CloudServicesInit").AddComponent<CloudServicesInit>();

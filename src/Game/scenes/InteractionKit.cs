@@ -160,8 +160,20 @@ public static class InteractionKit
         manager.loadingSlider = bar;
         manager.validMaterial = new Material("PlacementValid") { color = new Color(0.25f, 0.85f, 0.35f, 0.55f), unlit = true };
         manager.invalidMaterial = new Material("PlacementInvalid") { color = new Color(0.92f, 0.2f, 0.2f, 0.55f), unlit = true };
-        manager.dashedMaterial = new Material("Dashed") { color = new Color(1f, 1f, 1f, 0.9f), unlit = true };
+        manager.dashedMaterial = new Material("Dashed") { color = new Color(1f, 1f, 1f, 0.9f), unlit = true, mainTexture = DashTexture() };
         return manager;
+    }
+
+    /// <summary>Six dashes across, laid once along each side of a footprint outline.</summary>
+    private static Texture2D DashTexture()
+    {
+        const int dash = 8, dashes = 6;
+        var t = new Texture2D(dash * 2 * dashes, 4, "Dashes") { filterPoint = true };
+        for (int x = 0; x < t.width; x++)
+            for (int y = 0; y < t.height; y++)
+                t.SetPixel(x, y, (x / dash) % 2 == 0 ? Color.white : new Color(1f, 1f, 1f, 0f));
+        t.Apply();
+        return t;
     }
 
     private static void BuildToolsHint(Transform root, InstructionsManager hints)

@@ -1,0 +1,45 @@
+using RL = Raylib_cs;
+
+namespace Foretide.Engine.RaylibHost;
+
+/// <summary>
+/// Draws the visible line renderers as strips facing the camera, in their material's colour and
+/// texture times the line's own colours, tested against the depth of the world but not writing it.
+/// </summary>
+internal sealed class LineDrawer
+{
+    private readonly TextureCache textures;
+    private readonly List<LineRibbon.Vertex> vertices = new();
+
+    public LineDrawer(TextureCache textures) => this.textures = textures;
+
+    /// <summary>Draws the lines of one pass (the always-on-top layer's lines in the on-top pass only).</summary>
+    public void Draw(FrameView view, bool onTop)
+    {
+        foreach (var line in Registry<LineRenderer>.All)
+        {
+            if (!line.isVisible) continue;
+            int layer = line.gameObject.layer;
+            if (!view.Sees(layer) || (layer == view.OnTopLayer) != onTop) continue;
+            vertices.Clear();
+            var mat = line.material;
+            LineRibbon.Build(line.WorldPositions(), line.loop, line.startWidth, line.endWidth, line.startColor, line.endColor,
+                line.textureMode, view.Position, vertices);
+            if (vertices.Count == 0) continue;
+            var tint = mat?.color ?? Color.white;
+            RL.Rlgl.SetTexture(mat?.mainTexture is { } t ? textures.Get(t).Id : 0u);
+            RL.Rlgl.Begin(RL.DrawMode.Quads);
+            foreach (var v in vertices)
+            {
+                var c = v.Color * tint;
+                RL.Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+                RL.Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+                RL.Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+            }
+            RL.Rlgl.End();
+            RL.Rlgl.SetTexture(0);
+        }
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
