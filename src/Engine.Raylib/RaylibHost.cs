@@ -89,7 +89,8 @@ public sealed class RaylibHost
                 renderer.Render(shot);
                 captured |= shot is not null;
 
-                double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                // Reading back and encoding the screenshot is the tool's work, not the frame's.
+                double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds - renderer.LastScreenshotMs;
                 // The first frame builds the scene and hands every mesh, texture and shader to the
                 // driver: it is the load, reported on its own line.
                 if (frame == 0) firstFrameMs = frameMs;

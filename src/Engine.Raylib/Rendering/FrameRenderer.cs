@@ -29,6 +29,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws the frame; with a path, saves the finished picture there before it is shown.</summary>
     public void Render(string? screenshotPath)
     {
+        LastScreenshotMs = 0;
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         bool world = scene.BeginFrame(w, h);
         var canvases = UISystem.Canvases;
@@ -58,12 +59,17 @@ internal sealed class FrameRenderer : IDisposable
         if (screenshotPath is not null)
         {
             RL.Rlgl.DrawRenderBatchActive();
+            long shot = System.Diagnostics.Stopwatch.GetTimestamp();
             Screenshot.Save(screenshotPath);
+            LastScreenshotMs = System.Diagnostics.Stopwatch.GetElapsedTime(shot).TotalMilliseconds;
         }
         long present = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.Raylib.EndDrawing();
         LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalMilliseconds;
     }
+
+    /// <summary>How long saving the last frame's screenshot took (none: 0).</summary>
+    public double LastScreenshotMs { get; private set; }
 
     /// <summary>How long the last frame's buffer swap took (it waits for the driver to finish drawing).</summary>
     public double LastPresentMs { get; private set; }
