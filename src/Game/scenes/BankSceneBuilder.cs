@@ -37,6 +37,8 @@ public static class BankSceneBuilder
 
     private static void BuildPreview(Scene scene)
     {
+        // The signs read in the chosen language here too.
+        new GameObject("LanguageManager").AddComponent<LanguageManager>();
         ApplyLighting();
         BuildEnvironment();
         var cam = new GameObject("Preview Camera") { tag = Tags.MainCamera };
