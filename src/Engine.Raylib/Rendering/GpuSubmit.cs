@@ -12,16 +12,7 @@ internal static unsafe class GpuSubmit
     private static delegate* unmanaged<void> flush;
     private static bool resolved;
 
-    /// <summary>Whether a flush entry point was found (without one, <see cref="Flush"/> does nothing).</summary>
-    public static bool Available
-    {
-        get
-        {
-            Resolve();
-            return flush != null;
-        }
-    }
-
+    /// <summary>Submits; does nothing where no flush entry point was found.</summary>
     public static void Flush()
     {
         Resolve();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RL = Raylib_cs;
 
 namespace Foretide.Engine.RaylibHost;
@@ -10,6 +11,7 @@ internal sealed class LineDrawer
 {
     private readonly TextureCache textures;
     private readonly List<LineRibbon.Vertex> vertices = new();
+    private Vector3[] points = new Vector3[32];
 
     public LineDrawer(TextureCache textures) => this.textures = textures;
 
@@ -23,7 +25,15 @@ internal sealed class LineDrawer
             if (!view.Sees(layer) || (layer == view.OnTopLayer) != onTop) continue;
             vertices.Clear();
             var mat = line.material;
-            LineRibbon.Build(line.WorldPositions(), line.loop, line.startWidth, line.endWidth, line.startColor, line.endColor,
+            int n = line.positionCount;
+            if (points.Length < n) points = new Vector3[Math.Max(n, points.Length * 2)];
+            line.GetPositions(points);
+            if (!line.useWorldSpace)
+            {
+                var m = line.transform.localToWorldMatrix;
+                for (int i = 0; i < n; i++) points[i] = Vector3.Transform(points[i], m);
+            }
+            LineRibbon.Build(points.AsSpan(0, n), line.loop, line.startWidth, line.endWidth, line.startColor, line.endColor,
                 line.textureMode, view.Position, vertices);
             if (vertices.Count == 0) continue;
             var tint = mat?.color ?? Color.white;

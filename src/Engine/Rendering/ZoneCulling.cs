@@ -125,9 +125,6 @@ public sealed class ZoneCulling
     /// <summary>The part of the screen through which a room is seen (empty when it is not).</summary>
     public ScreenRect VisibleRect(int zone) => zone >= 0 && zone < zoneRects.Count ? zoneRects[zone] : ScreenRect.Empty;
 
-    /// <summary>Whether a sphere (world space) can be left out; see <see cref="Hides(Bounds)"/>.</summary>
-    public bool Hides(Vector3 center, float radius) => Hides(new Bounds(center, new Vector3(radius * 2f)));
-
     /// <summary>
     /// Whether a world box can be left out: every part of it lies in rooms, and none of those
     /// rooms is seen where the box is on the screen. (Rooms are taken not to overlap.)

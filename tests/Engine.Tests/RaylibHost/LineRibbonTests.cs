@@ -9,7 +9,7 @@ public class LineRibbonTests
     private static readonly Vector3[] Square = { new(0, 0, 0), new(2, 0, 0), new(2, 0, 2), new(0, 0, 2) };
     private static readonly Vector3 Above = new(1, 10, 1);
 
-    private static List<LineRibbon.Vertex> Build(IReadOnlyList<Vector3> points, bool loop, LineTextureMode mode = LineTextureMode.Stretch, float w0 = 0.2f, float w1 = 0.2f)
+    private static List<LineRibbon.Vertex> Build(Vector3[] points, bool loop, LineTextureMode mode = LineTextureMode.Stretch, float w0 = 0.2f, float w1 = 0.2f)
     {
         var list = new List<LineRibbon.Vertex>();
         LineRibbon.Build(points, loop, w0, w1, Color.white, Color.black, mode, Above, list);
