@@ -282,7 +282,9 @@ public static class BankArchitecture
     {
         var m = c.M;
         c.Roof.AddBoxMinMax(m.Ceiling, new Vector3(BuildingMinX, WallHeight - 0.05f, BuildingMinZ), new Vector3(BuildingMaxX, WallHeight, BuildingMaxZ));
-        c.Roof.AddBoxMinMax(m.Roof, new Vector3(BuildingMinX - 0.3f, WallHeight, BuildingMinZ - 0.3f), new Vector3(BuildingMaxX + 0.3f, WallHeight + 0.25f, BuildingMaxZ + 0.3f));
+        // The roof's top only: its underside would lie behind the ceiling and its edges behind the parapet.
+        c.Roof.Add(m.Roof, MeshBuilder.Plane(BuildingMaxX - BuildingMinX + 0.6f, BuildingMaxZ - BuildingMinZ + 0.6f),
+            new Vector3((BuildingMinX + BuildingMaxX) / 2, WallHeight + 0.25f, (BuildingMinZ + BuildingMaxZ) / 2), Quaternion.Identity, Vector3.One);
         // Parapet round the roof.
         c.Roof.AddBoxMinMax(m.Stone, new Vector3(BuildingMinX - 0.4f, WallHeight, BuildingMinZ - 0.4f), new Vector3(BuildingMaxX + 0.4f, WallHeight + 0.7f, BuildingMinZ - 0.1f));
         c.Roof.AddBoxMinMax(m.Stone, new Vector3(BuildingMinX - 0.4f, WallHeight, BuildingMaxZ + 0.1f), new Vector3(BuildingMaxX + 0.4f, WallHeight + 0.5f, BuildingMaxZ + 0.4f));
