@@ -202,7 +202,9 @@ public static class Physics
     public static void StepTriggers()
     {
         // A copy: enter and exit handlers may cast or move colliders while we walk the list.
-        var all = Live().ToArray();
+        var all = stepScratch;
+        all.Clear();
+        all.AddRange(Live());
         triggerScratch.Clear();
         bodyScratch.Clear();
         // Bodies are few: the colliders under a live rigid body, and character controllers.
@@ -217,7 +219,7 @@ public static class Physics
             if (c.isTrigger) triggerScratch.Add((c, body));
         }
         if (triggerScratch.Count == 0 && contacts.Count == 0) return;
-        var bodies = bodyScratch.ToArray();
+        var bodies = bodyScratch;
         seenScratch.Clear();
         foreach (var (t, tBody) in triggerScratch)
         {
@@ -252,6 +254,7 @@ public static class Physics
 
     private static readonly List<(Collider collider, bool body)> triggerScratch = new();
     private static readonly List<Collider> bodyScratch = new();
+    private static readonly List<Collider> stepScratch = new();
     private static readonly HashSet<Collider> bodyMembers = new(ReferenceEqualityComparer.Instance);
     private static readonly HashSet<(int, int)> seenScratch = new();
 
