@@ -54,7 +54,6 @@ internal static class ShaderSources
         #ifdef POINT_LIGHTS
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out float fragFog;
         #endif
         void main()
         {
@@ -91,8 +90,14 @@ internal static class ShaderSources
             #else
             float fog = 1.0;
             #endif
+            #ifdef POINT_LIGHTS
+            // Fog scales the whole lit colour, the per-pixel lamps' share too: it rides on the tint.
+            fragTint = vec4((colDiffuse * vertexColor).rgb * fog, colDiffuse.a * vertexColor.a);
+            fragLight = light;
+            #else
             fragTint = colDiffuse * vertexColor;
             fragLight = light * fog;
+            #endif
             fragAdd = specular * fog + fogColor * (1.0 - fog);
             #ifdef TEXTURED
             // Engine textures keep row 0 at the top; texture coordinates count v upwards.
@@ -101,7 +106,6 @@ internal static class ShaderSources
             #ifdef POINT_LIGHTS
             fragPosition = world;
             fragNormal = n;
-            fragFog = fog;
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -118,7 +122,6 @@ internal static class ShaderSources
         #ifdef POINT_LIGHTS
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in float fragFog;
         uniform vec3 pointPos[PIXEL_LIGHTS];
         uniform vec3 pointColor[PIXEL_LIGHTS];
         uniform float pointInvRangeSq[PIXEL_LIGHTS];
@@ -143,7 +146,7 @@ internal static class ShaderSources
                 float nl = max(dot(n, d), 0.0) * inversesqrt(max(dd, 1e-8));
                 sum += pointColor[i] * (nl * falloff * falloff);
             }
-            light += sum * fragFog;
+            light += sum;
             #endif
             finalColor = vec4(albedo.rgb * light + fragAdd, albedo.a);
         }
