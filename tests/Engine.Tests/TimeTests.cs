@@ -94,6 +94,28 @@ public class TimeTests
     }
 
     [Fact]
+    public void CallsDueInOneFrameRunEarliestFirstThenInTheOrderTheyWereMade()
+    {
+        using var w = new TestWorld();
+        var h = RoutineHost.Make("h");
+        var order = new List<string>();
+        h.Invoke(() => order.Add("late"), 0.3f);
+        h.Invoke(() => order.Add("tie a"), 0.1f);
+        h.Invoke(() => order.Add("tie b"), 0.1f);
+        h.Invoke(() =>
+        {
+            order.Add("early");
+            // Made while the frame's calls run: waits for the next frame even with no delay.
+            h.Invoke(() => order.Add("made inside"), 0f);
+        }, 0.05f);
+        w.Step(0.5f);
+        Assert.Equal(new[] { "early", "tie a", "tie b", "late" }, order);
+        w.Step(0.02f);
+        Assert.Equal("made inside", order[^1]);
+        Assert.Equal(5, order.Count);
+    }
+
+    [Fact]
     public void DelayedCallsOfADestroyedOwnerNeverRun()
     {
         using var w = new TestWorld();

@@ -4,6 +4,9 @@ namespace Foretide.Engine;
 public sealed class TimerScheduler
 {
     private readonly List<TimerHandle> timers = new();
+    /// <summary>This tick's due timers, in firing order (kept between ticks so a frame allocates nothing).</summary>
+    private readonly List<TimerHandle> due = new();
+    private static readonly Comparison<TimerHandle> FiringOrder = (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
     private long counter;
 
     public TimerHandle Add(Behaviour? owner, Action action, float delay, float rate)
@@ -27,7 +30,10 @@ public sealed class TimerScheduler
     {
         if (timers.Count == 0) return;
         var now = Time.timeAsDouble;
-        var due = timers.Where(t => !t.IsCancelled && t.Due <= now + 1e-7).OrderBy(t => t.Due).ThenBy(t => t.Order).ToList();
+        due.Clear();
+        foreach (var t in timers)
+            if (!t.IsCancelled && t.Due <= now + 1e-7) due.Add(t);
+        due.Sort(FiringOrder);
         foreach (var t in due)
         {
             if (t.IsCancelled) continue;
@@ -37,6 +43,7 @@ public sealed class TimerScheduler
             if (t.Rate > 0f) t.Due += t.Rate;
             else t.IsDone = true;
         }
+        due.Clear();
         timers.RemoveAll(t => t.IsCancelled || t.IsDone);
     }
 }
