@@ -18,12 +18,14 @@ internal static class ShaderSources
     }
 
     // Ambient, directional lights, emission and fog are worked out per vertex (exact for the flat
-    // faces the game is built of) and handed on as one factor and one addend, so the pixel work is
-    // a multiply-add. Point lights fall off too fast for that: the ones that matter most to a mesh
-    // are lit per pixel, in the variant drawn for meshes within a point light's reach, and any
-    // further ones per vertex. Variants rather than branches, because software GL pays for both
-    // sides of a branch. Every light list has a fixed number of slots (unused ones are black), so
-    // the loops unroll with constant indices and no lane has to fetch its own light.
+    // faces the game is built of) and handed on as few values as possible: the finished colour
+    // for an untextured surface, a factor and an addend for the texture otherwise; every value
+    // handed on costs software GL an interpolation per pixel. Point lights fall off too fast for
+    // that: the ones that matter most to a mesh are lit per pixel, in the variant drawn for
+    // meshes within a point light's reach, and any further ones per vertex. Variants rather than
+    // branches, because software GL pays for both sides of a branch. Every light list has a fixed
+    // number of slots (unused ones are black), so the loops unroll with constant indices and no
+    // lane has to fetch its own light.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -45,13 +47,13 @@ internal static class ShaderSources
         uniform float vertexPointInvRangeSq[VERTEX_LIGHTS];
         uniform float fogDensity;
         uniform vec3 fogColor;
-        out vec4 fragTint;
-        out vec3 fragLight;
-        out vec3 fragAdd;
+        out vec4 fragColor;
         #ifdef TEXTURED
+        out vec3 fragAdd;
         out vec2 fragTexCoord;
         #endif
         #ifdef POINT_LIGHTS
+        out vec3 fragTint;
         out vec3 fragPosition;
         out vec3 fragNormal;
         #endif
@@ -90,20 +92,18 @@ internal static class ShaderSources
             #else
             float fog = 1.0;
             #endif
-            #ifdef POINT_LIGHTS
-            // Fog scales the whole lit colour, the per-pixel lamps' share too: it rides on the tint.
-            fragTint = vec4((colDiffuse * vertexColor).rgb * fog, colDiffuse.a * vertexColor.a);
-            fragLight = light;
-            #else
-            fragTint = colDiffuse * vertexColor;
-            fragLight = light * fog;
-            #endif
-            fragAdd = specular * fog + fogColor * (1.0 - fog);
+            vec4 tint = colDiffuse * vertexColor;
+            vec3 add = specular * fog + fogColor * (1.0 - fog);
             #ifdef TEXTURED
+            fragColor = vec4(tint.rgb * (light * fog), tint.a);
+            fragAdd = add;
             // Engine textures keep row 0 at the top; texture coordinates count v upwards.
             fragTexCoord = vec2(vertexTexCoord.x * texScale.x, 1.0 - vertexTexCoord.y * texScale.y);
+            #else
+            fragColor = vec4(tint.rgb * (light * fog) + add, tint.a);
             #endif
             #ifdef POINT_LIGHTS
+            fragTint = tint.rgb * fog;
             fragPosition = world;
             fragNormal = n;
             #endif
@@ -112,14 +112,14 @@ internal static class ShaderSources
         """;
 
     private const string LitFragmentBody = """
-        in vec4 fragTint;
-        in vec3 fragLight;
-        in vec3 fragAdd;
+        in vec4 fragColor;
         #ifdef TEXTURED
+        in vec3 fragAdd;
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
         #ifdef POINT_LIGHTS
+        in vec3 fragTint;
         in vec3 fragPosition;
         in vec3 fragNormal;
         uniform vec3 pointPos[PIXEL_LIGHTS];
@@ -130,25 +130,27 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 albedo = fragTint;
-            #ifdef TEXTURED
-            albedo *= texture(texture0, fragTexCoord);
-            #endif
-            vec3 light = fragLight;
+            vec4 c = fragColor;
             #ifdef POINT_LIGHTS
-            vec3 n = normalize(fragNormal);
             vec3 sum = vec3(0.0);
             for (int i = 0; i < PIXEL_LIGHTS; i++)
             {
                 vec3 d = pointPos[i] - fragPosition;
                 float dd = dot(d, d);
                 float falloff = max(1.0 - dd * pointInvRangeSq[i], 0.0);
-                float nl = max(dot(n, d), 0.0) * inversesqrt(max(dd, 1e-8));
+                // The normal is not renormalised: flat faces keep it whole, and between the
+                // vertices of a rounded one it is short by a few percent at most.
+                float nl = max(dot(fragNormal, d), 0.0) * inversesqrt(max(dd, 1e-8));
                 sum += pointColor[i] * (nl * falloff * falloff);
             }
-            light += sum;
+            c.rgb += fragTint * sum;
             #endif
-            finalColor = vec4(albedo.rgb * light + fragAdd, albedo.a);
+            #ifdef TEXTURED
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(t.rgb * c.rgb + fragAdd, t.a * c.a);
+            #else
+            finalColor = c;
+            #endif
         }
         """;
 
