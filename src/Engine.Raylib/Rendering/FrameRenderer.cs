@@ -33,6 +33,9 @@ internal sealed class FrameRenderer : IDisposable
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         bool world = scene.BeginFrame(w, h);
         var canvases = UISystem.Canvases;
+        // Under a screen held at black there is nothing to see: skip the world, except the first
+        // time a camera is drawn, which hands the scene's meshes and shaders to the driver.
+        if (world && scene.HasDrawn(scene.View.Camera) && HiddenByOverlay(canvases, w, h)) world = false;
 
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i] is { IsDestroyed: false, renderMode: RenderMode.ScreenSpaceOverlay } c) ui.Prepare(c, UIRenderer.ScreenTarget(c, h));
@@ -66,6 +69,13 @@ internal sealed class FrameRenderer : IDisposable
         long present = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.Raylib.EndDrawing();
         LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalMilliseconds;
+    }
+
+    private static bool HiddenByOverlay(IReadOnlyList<Canvas> canvases, int w, int h)
+    {
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { IsDestroyed: false, isActiveAndEnabled: true } c && ScreenCover.Hides(c, w, h)) return true;
+        return false;
     }
 
     /// <summary>How long saving the last frame's screenshot took (none: 0).</summary>

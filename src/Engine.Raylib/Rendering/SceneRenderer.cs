@@ -88,6 +88,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>The camera the world was last drawn from.</summary>
+    private Camera? lastDrawn;
+
+    /// <summary>Whether the world has been drawn from this camera (its scene is already with the driver).</summary>
+    public bool HasDrawn(Camera camera) => ReferenceEquals(lastDrawn, camera);
+
     /// <summary>The camera of the current frame (valid after <see cref="BeginFrame"/> returned true).</summary>
     public FrameView View => view;
 
@@ -119,6 +125,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw()
     {
+        lastDrawn = view.Camera;
         if (++frame % 300 == 0) { meshes.Sweep(); textures.Sweep(); }
         zones.Update(view.Position, view.ViewProjection);
         GatherLights();
