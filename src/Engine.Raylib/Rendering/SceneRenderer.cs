@@ -25,7 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     /// rasteriser starts on the first meshes while the rest are still being recorded, large
     /// enough that each batch is worth its start-up.
     /// </summary>
-    private const int DrawsPerSubmit = 12;
+    private const int DrawsPerSubmit = 16;
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
@@ -57,8 +57,12 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Comparison<Item> NearestFirst = (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<(Light light, float score)> ByScore = (a, b) => a.score.CompareTo(b.score);
     private int frame;
-    /// <summary>Opaque meshes: one shader variant after another, each near to far.</summary>
-    private static readonly Comparison<Item> ByVariantNearestFirst = (a, b) => a.Variant != b.Variant ? a.Variant.CompareTo(b.Variant) : a.Depth.CompareTo(b.Depth);
+    /// <summary>
+    /// Opaque meshes: one shader variant after another, the dearest to shade first (textured and
+    /// lamp-lit: floors and walls, mostly), so the software rasteriser is busy with them while the
+    /// rest is recorded; within a variant near to far.
+    /// </summary>
+    private static readonly Comparison<Item> ByVariantNearestFirst = (a, b) => a.Variant != b.Variant ? b.Variant.CompareTo(a.Variant) : a.Depth.CompareTo(b.Depth);
     private Matrix4x4 viewProjection;
 
     private struct Item
