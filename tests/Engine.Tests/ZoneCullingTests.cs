@@ -70,6 +70,23 @@ public class ZoneCullingTests
     }
 
     [Fact]
+    public void A_lamp_counts_as_unseen_only_when_its_whole_room_is()
+    {
+        using var w = new TestWorld();
+        var house = Build();
+        // Looking north from A: A and, through the doorway, B are seen; C's door is out of view.
+        var c = Look(new Vector3(0, 1.6f, 6), new Vector3(0, 1.6f, 16));
+        Assert.False(c.InUnseenRoom(new Vector3(0, 3.5f, 1)));   // A's lamp behind the camera still lights A
+        Assert.False(c.InUnseenRoom(new Vector3(4, 3.5f, 18)));  // B is seen, if only through the doorway
+        Assert.True(c.InUnseenRoom(new Vector3(10, 3.5f, 5)));   // C cannot be seen at all
+        Assert.True(c.InUnseenRoom(new Vector3(0, 3f, -8)));     // the outside: its window is behind the camera
+        Assert.False(Look(new Vector3(0, 1.6f, 6), new Vector3(0, 1.6f, -4)).InUnseenRoom(new Vector3(0, 3f, -8)));
+        house.Doorway.enabled = false;
+        c = Look(new Vector3(0, 1.6f, 6), new Vector3(0, 1.6f, 16));
+        Assert.True(c.InUnseenRoom(new Vector3(4, 3.5f, 18)));   // B behind its shut door
+    }
+
+    [Fact]
     public void A_shut_door_hides_the_room_behind_it()
     {
         using var w = new TestWorld();

@@ -354,7 +354,7 @@ internal sealed class SceneRenderer : IDisposable
             else if (l.range > 0f)
             {
                 // A lamp in a room that cannot be seen lights nothing one sees: walls stop its light.
-                if (zones.Hides(new Bounds(l.transform.position, new Vector3(0.1f)))) continue;
+                if (zones.InUnseenRoom(l.transform.position)) continue;
                 float d = Vector3.Distance(l.transform.position, view.Position) - l.range;
                 pointCandidates.Add((l, d));
             }

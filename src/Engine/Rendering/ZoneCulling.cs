@@ -126,6 +126,19 @@ public sealed class ZoneCulling
     public ScreenRect VisibleRect(int zone) => zone >= 0 && zone < zoneRects.Count ? zoneRects[zone] : ScreenRect.Empty;
 
     /// <summary>
+    /// Whether a point lies in a room that cannot be seen at all this frame (or, in no room, when
+    /// the outside cannot be seen). Where on the screen a room shows does not matter here: a lamp
+    /// behind the camera still lights the room in front of it.
+    /// </summary>
+    public bool InUnseenRoom(Vector3 point)
+    {
+        if (!active) return false;
+        for (int i = 0; i < zones.Count; i++)
+            if (zones[i].Contains(point)) return zoneRects[i].IsEmpty;
+        return outsideRect.IsEmpty;
+    }
+
+    /// <summary>
     /// Whether a world box can be left out: every part of it lies in rooms, and none of those
     /// rooms is seen where the box is on the screen. (Rooms are taken not to overlap.)
     /// </summary>
