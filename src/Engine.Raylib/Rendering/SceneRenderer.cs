@@ -73,6 +73,8 @@ internal sealed class SceneRenderer : IDisposable
         public float Depth;
         public Vector3 Center;
         public float Radius;
+        /// <summary>The point of the mesh's world box nearest the camera: where a big mesh is mostly seen.</summary>
+        public Vector3 Focus;
         public bool Mirrored;
         /// <summary>Which lit shader variant the mesh is drawn with (textured, per-pixel lights).</summary>
         public int Variant;
@@ -245,12 +247,14 @@ internal sealed class SceneRenderer : IDisposable
             bool onTop = layer == view.OnTopLayer;
             // What is held in front of the camera draws over everything; rooms do not hide it.
             bool roomsHide = !onTop && zones.Active;
-            if (roomsHide && zones.Hides(WorldBox(center, gpu.BoundsExtents, model))) continue;
+            var box = WorldBox(center, gpu.BoundsExtents, model);
+            if (roomsHide && zones.Hides(box)) continue;
             int chunks = VisibleChunks(gpu, model, roomsHide);
             if (chunks == NoChunks) continue;
             var mat = r.material;
             outlined.TryGetValue(r, out var ol);
-            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, ChunkMask = chunks, Outline = ol };
+            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, ChunkMask = chunks, Outline = ol,
+                Focus = Vector3.Clamp(view.Position, box.min, box.max) };
             ChooseLights(item, mat.unlit, out int pixel, out _);
             item.Variant = (mat.mainTexture is not null ? 4 : 0) + (pixel > 0 ? 2 : 0);
             bool see = mat.color.a < 0.999f;
@@ -373,8 +377,10 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The point lights that reach a mesh, most important first (brightness where they reach its
-    /// bounds): the first few per pixel, the rest per vertex. Returns the set as two bit masks.
+    /// The point lights that reach a mesh, most important first: the first few per pixel, the rest
+    /// per vertex. Returns the set as two bit masks. A lamp counts by its brightness at the part of
+    /// the mesh nearest the camera, so a floor or a ceiling that runs through several rooms is lit
+    /// per pixel by the lamps of the room the player is in.
     /// </summary>
     private int ChooseLights(in Item it, bool unlit, out int pixel, out int vertex)
     {
@@ -387,7 +393,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             float gap = MathF.Max(0f, Vector3.Distance(it.Center, pointPos[i]) - it.Radius);
             if (gap >= pointRange[i]) continue;
-            float r = gap / pointRange[i];
+            float r = MathF.Min(1f, Vector3.Distance(it.Focus, pointPos[i]) / pointRange[i]);
             float w = MathF.Max(pointColor[i].X, MathF.Max(pointColor[i].Y, pointColor[i].Z)) * (1f - r * r) * (1f - r * r);
             int k = n++;
             while (k > 0 && weight[k - 1] < w) { weight[k] = weight[k - 1]; order[k] = order[k - 1]; k--; }
