@@ -51,7 +51,9 @@ public sealed class RaylibHost
             RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
             RL.Raylib.SetWindowMinSize(320, 200);
             int refresh = RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor());
-            RL.Raylib.SetTargetFPS(frames is null ? (refresh > 0 ? refresh : 60) : 0);
+            // The loop keeps its own pace (it does not go through raylib's EndDrawing).
+            RL.Raylib.SetTargetFPS(0);
+            double targetSeconds = frames is null ? 1.0 / (refresh > 0 ? refresh : 60) : 0;
 
             var input = new RaylibInputSource();
             Input.Source = input;
@@ -80,10 +82,14 @@ public sealed class RaylibHost
                 previous = start;
                 dt = Math.Clamp(dt, 1e-5f, MaxFrameSeconds);
 
+                // The game's update runs while the driver is still drawing the previous frame;
+                // that frame goes on the screen after it, and this one is recorded.
                 UpdateScreenSize();
                 World.Frame(dt);
                 double updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 input.ApplyCursorState();
+                renderer.Present();
+                double presentMs = renderer.LastPresentMs;
                 bool last = frames is int l && frame == l - 1;
                 string? shot = last ? options.ScreenshotPath : null;
                 renderer.Render(shot);
@@ -98,15 +104,24 @@ public sealed class RaylibHost
                 {
                     stats?.Add(frameMs);
                     updates?.Add(updateMs);
-                    presents?.Add(renderer.LastPresentMs);
+                    presents?.Add(presentMs);
                 }
                 frame++;
+                if (targetSeconds > 0)
+                {
+                    double left = targetSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
+                    if (left > 0) RL.Raylib.WaitTime(left);
+                }
+                // Input for the next update, as late as possible.
+                RL.Raylib.PollInputEvents();
             }
             if (options.ScreenshotPath is { } path && !captured)
             {
                 UpdateScreenSize();
+                renderer.Present();
                 renderer.Render(path);
             }
+            renderer.Present();
             World.Quit();
             if (stats is not null)
             {

@@ -59,15 +59,31 @@ internal sealed class FrameRenderer : IDisposable
         }
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i] is { IsDestroyed: false, renderMode: RenderMode.ScreenSpaceOverlay } c) ui.Draw(c, UIRenderer.ScreenTarget(c, h));
+        RL.Rlgl.DrawRenderBatchActive();
         if (screenshotPath is not null)
         {
-            RL.Rlgl.DrawRenderBatchActive();
             long shot = System.Diagnostics.Stopwatch.GetTimestamp();
             Screenshot.Save(screenshotPath);
             LastScreenshotMs = System.Diagnostics.Stopwatch.GetElapsedTime(shot).TotalMilliseconds;
         }
+        GpuSubmit.Flush();
+        pending = true;
+    }
+
+    /// <summary>Whether a frame has been drawn that is not on the screen yet.</summary>
+    private bool pending;
+
+    /// <summary>
+    /// Puts the last drawn frame on the screen; it waits for the driver to finish drawing it. Kept
+    /// apart from <see cref="Render"/> so the game's next update runs while the driver draws.
+    /// </summary>
+    public void Present()
+    {
+        LastPresentMs = 0;
+        if (!pending) return;
+        pending = false;
         long present = System.Diagnostics.Stopwatch.GetTimestamp();
-        RL.Raylib.EndDrawing();
+        RL.Raylib.SwapScreenBuffer();
         LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalMilliseconds;
     }
 
@@ -81,7 +97,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>How long saving the last frame's screenshot took (none: 0).</summary>
     public double LastScreenshotMs { get; private set; }
 
-    /// <summary>How long the last frame's buffer swap took (it waits for the driver to finish drawing).</summary>
+    /// <summary>How long the last buffer swap took (it waits for the driver to finish drawing; 0 when there was none).</summary>
     public double LastPresentMs { get; private set; }
 
     public void Dispose()
