@@ -82,12 +82,14 @@ public sealed class RaylibHost
                 previous = start;
                 dt = Math.Clamp(dt, 1e-5f, MaxFrameSeconds);
 
-                // The game's update runs while the driver is still drawing the previous frame;
-                // that frame goes on the screen after it, and this one is recorded.
+                // The game's update and the next frame's preparation run while the driver still
+                // draws the previous frame; that frame goes on the screen after them, and then
+                // this one is recorded.
                 UpdateScreenSize();
                 World.Frame(dt);
                 double updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 input.ApplyCursorState();
+                renderer.Prepare();
                 renderer.Present();
                 double presentMs = renderer.LastPresentMs;
                 bool last = frames is int l && frame == l - 1;
@@ -118,6 +120,7 @@ public sealed class RaylibHost
             if (options.ScreenshotPath is { } path && !captured)
             {
                 UpdateScreenSize();
+                renderer.Prepare();
                 renderer.Present();
                 renderer.Render(path);
             }

@@ -26,10 +26,16 @@ internal sealed class FrameRenderer : IDisposable
 
     public GlyphAtlas Atlas => atlas;
 
-    /// <summary>Draws the frame; with a path, saves the finished picture there before it is shown.</summary>
-    public void Render(string? screenshotPath)
+    /// <summary>The window's height and whether the world is drawn, as <see cref="Prepare"/> found them.</summary>
+    private int preparedHeight;
+    private bool preparedWorld, prepared;
+
+    /// <summary>
+    /// Gets the frame ready without drawing: the camera, what is in view, the glyphs every visible
+    /// text needs. It may run while the driver still draws the previous frame.
+    /// </summary>
+    public void Prepare()
     {
-        LastScreenshotMs = 0;
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         bool world = scene.BeginFrame(w, h);
         var canvases = UISystem.Canvases;
@@ -43,8 +49,23 @@ internal sealed class FrameRenderer : IDisposable
         {
             worldCanvases.Prepare(scene.View);
             scene.PrepareText();
+            scene.Prepare();
         }
         atlas.Flush();
+        preparedHeight = h;
+        preparedWorld = world;
+        prepared = true;
+    }
+
+    /// <summary>Draws the frame <see cref="Prepare"/> got ready; with a path, saves the finished picture there before it is shown.</summary>
+    public void Render(string? screenshotPath)
+    {
+        if (!prepared) Prepare();
+        prepared = false;
+        LastScreenshotMs = 0;
+        int h = preparedHeight;
+        bool world = preparedWorld;
+        var canvases = UISystem.Canvases;
 
         RL.Raylib.BeginDrawing();
         if (world) worldCanvases.RenderTargets();

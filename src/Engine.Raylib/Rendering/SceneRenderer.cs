@@ -129,13 +129,23 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Asks the glyph atlas for the world's texts (before the atlas is flushed).</summary>
     public void PrepareText() => worldText.Prepare(view);
 
+    /// <summary>
+    /// Works out what this frame draws: the rooms in sight, the lamps, the meshes in view and
+    /// their order (meshes new to the driver are handed over here). No drawing yet, so it may run
+    /// while the driver still draws the previous frame.
+    /// </summary>
+    public void Prepare()
+    {
+        zones.Update(view.Position, view.ViewProjection);
+        GatherLights();
+        Collect();
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> collected.</summary>
     public void Draw()
     {
         lastDrawn = view.Camera;
         if (++frame % 300 == 0) { meshes.Sweep(); textures.Sweep(); }
-        zones.Update(view.Position, view.ViewProjection);
-        GatherLights();
-        Collect();
 
         RL.Rlgl.DrawRenderBatchActive();
         var savedProjection = RL.Rlgl.GetMatrixProjection();
