@@ -45,6 +45,7 @@ internal sealed class FrameRenderer : IDisposable
 
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i] is { IsDestroyed: false, renderMode: RenderMode.ScreenSpaceOverlay } c) ui.Prepare(c, UIRenderer.ScreenTarget(c, h));
+        FindBlackFades(canvases, w, h);
         if (world)
         {
             worldCanvases.Prepare(scene.View);
@@ -71,7 +72,8 @@ internal sealed class FrameRenderer : IDisposable
         if (world) worldCanvases.RenderTargets();
         // Let the canvases and then the world render while the next part is recorded.
         GpuSubmit.Flush();
-        var (r, g, b, a) = RenderSettings.backgroundColor.WithAlpha(1f).ToBytes();
+        ScreenDim.World = worldDarken;
+        var (r, g, b, a) = ScreenDim.Apply(RenderSettings.backgroundColor.WithAlpha(1f), worldDarken).ToBytes();
         RL.Raylib.ClearBackground(new RL.Color(r, g, b, a));
         if (world)
         {
@@ -79,7 +81,13 @@ internal sealed class FrameRenderer : IDisposable
             GpuSubmit.Flush();
         }
         for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i] is { IsDestroyed: false, renderMode: RenderMode.ScreenSpaceOverlay } c) ui.Draw(c, UIRenderer.ScreenTarget(c, h));
+        {
+            // A part-faded black overlay is drawn by darkening what lies under it.
+            if (i < canvasDarken.Count && canvasDarken[i] < 0f) continue;
+            if (canvases[i] is { IsDestroyed: false, renderMode: RenderMode.ScreenSpaceOverlay } c)
+                ui.Draw(c, UIRenderer.ScreenTarget(c, h), i < canvasDarken.Count ? canvasDarken[i] : 1f);
+        }
+        ScreenDim.World = 1f;
         RL.Rlgl.DrawRenderBatchActive();
         if (screenshotPath is not null)
         {
@@ -106,6 +114,33 @@ internal sealed class FrameRenderer : IDisposable
         long present = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.Raylib.SwapScreenBuffer();
         LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalMilliseconds;
+    }
+
+    /// <summary>Per screen canvas, the factor it is darkened by; −1 marks a black fade drawn by darkening.</summary>
+    private readonly List<float> canvasDarken = new();
+    private float worldDarken = 1f;
+
+    /// <summary>
+    /// Finds the part-faded black overlays (<see cref="ScreenCover.BlackFade"/>): everything drawn
+    /// before one, the world included, is darkened by (1 − its alpha) instead of it being blended
+    /// over the whole window.
+    /// </summary>
+    private void FindBlackFades(IReadOnlyList<Canvas> canvases, int w, int h)
+    {
+        canvasDarken.Clear();
+        for (int i = 0; i < canvases.Count; i++) canvasDarken.Add(1f);
+        float darken = 1f;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            float fade = canvases[i] is { IsDestroyed: false, isActiveAndEnabled: true } c ? ScreenCover.BlackFade(c, w, h) : 0f;
+            if (fade > 0f)
+            {
+                canvasDarken[i] = -1f;
+                darken *= 1f - fade;
+            }
+            else canvasDarken[i] = darken;
+        }
+        worldDarken = darken;
     }
 
     private static bool HiddenByOverlay(IReadOnlyList<Canvas> canvases, int w, int h)

@@ -41,7 +41,7 @@ internal sealed class LineDrawer
             RL.Rlgl.Begin(RL.DrawMode.Quads);
             foreach (var v in vertices)
             {
-                var c = v.Color * tint;
+                var c = ScreenDim.Apply(v.Color * tint, ScreenDim.World);
                 RL.Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
                 RL.Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
                 RL.Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);

@@ -10,7 +10,7 @@ internal sealed class LitShader : IDisposable
     public readonly int Mvp, Model, Normal, TexScale, Texture, Diffuse, Emission, Unlit;
     public readonly int Ambient, ViewPos, DirToLight, DirColor, PointPos, PointColor, PointInvRangeSq;
     public readonly int VertexPointPos, VertexPointColor, VertexPointInvRangeSq;
-    public readonly int FogColor, FogDensity;
+    public readonly int FogColor, FogDensity, Dim;
 
     public LitShader(bool textured, bool pointLights, bool fog)
     {
@@ -26,7 +26,7 @@ internal sealed class LitShader : IDisposable
         DirToLight = L("dirToLight"); DirColor = L("dirColor");
         PointPos = L("pointPos"); PointColor = L("pointColor"); PointInvRangeSq = L("pointInvRangeSq");
         VertexPointPos = L("vertexPointPos"); VertexPointColor = L("vertexPointColor"); VertexPointInvRangeSq = L("vertexPointInvRangeSq");
-        FogColor = L("fogColor"); FogDensity = L("fogDensity");
+        FogColor = L("fogColor"); FogDensity = L("fogDensity"); Dim = L("dim");
     }
 
     public bool Textured { get; }

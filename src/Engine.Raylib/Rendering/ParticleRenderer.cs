@@ -25,7 +25,7 @@ internal static class ParticleRenderer
             }
             foreach (var p in burst.Particles)
             {
-                var c = p.color;
+                var c = ScreenDim.Apply(p.color, ScreenDim.World);
                 RL.Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
                 var h = p.size * 0.5f;
                 var a = p.position + (-right - up) * h;

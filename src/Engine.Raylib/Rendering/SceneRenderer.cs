@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
+    /// <summary>The lit shader's variants by index: 4 textured, 2 per-pixel lamps, 1 fog.</summary>
     private readonly LitShader[] litVariants = new LitShader[8];
     private LitShader? activeLit;
     private int dirCount, pointCount;
@@ -469,6 +470,7 @@ internal sealed class SceneRenderer : IDisposable
         SetVec3Array(s.DirColor, dirColor, dirColor.Length);
         SetVec3(s.FogColor, Rgb(RenderSettings.fogColor));
         SetFloat(s.FogDensity, RenderSettings.fogDensity);
+        SetFloat(s.Dim, ScreenDim.World);
     }
 
     private void DrawLit(in Item it)
@@ -508,7 +510,7 @@ internal sealed class SceneRenderer : IDisposable
         RL.Rlgl.SetUniformMatrix(outline.ModelView, Matrix4x4.Transpose(it.Model * view.View));
         SetFloat(outline.DepthPull, Math.Clamp(it.Radius * 0.5f, 0.05f, OutlineDepthPull));
         SetFloat(outline.Width, o.OutlineWidth);
-        var c = o.OutlineColor;
+        var c = ScreenDim.Apply(o.OutlineColor, ScreenDim.World);
         SetVec4(outline.Color, new Vector4(c.r, c.g, c.b, c.a));
         Submit(it.Gpu, it.ChunkMask);
     }

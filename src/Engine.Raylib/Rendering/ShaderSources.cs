@@ -13,7 +13,8 @@ internal static class ShaderSources
     /// <summary>The lit shader's sources for one variant: with or without a texture, per-pixel point lights and fog.</summary>
     public static (string vertex, string fragment) Lit(bool textured, bool pointLights, bool fog)
     {
- var defines = "#version 330\n" + $"#define PIXEL_LIGHTS {MaxPixelPointLights}\n#define VERTEX_LIGHTS {MaxVertexPointLights}\n" + (textured ? "#define TEXTURED\n" : "") + (pointLights ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "");
+        var defines = "#version 330\n" + $"#define PIXEL_LIGHTS {MaxPixelPointLights}\n#define VERTEX_LIGHTS {MaxVertexPointLights}\n" + (textured ? "#define TEXTURED\n" : "")
+            + (pointLights ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "");
         return (defines + LitVertexBody, defines + LitFragmentBody);
     }
 
@@ -126,6 +127,9 @@ internal static class ShaderSources
         uniform vec3 pointColor[PIXEL_LIGHTS];
         uniform float pointInvRangeSq[PIXEL_LIGHTS];
         #endif
+        // Darkening by a part-faded black screen overlay (1: none), applied to the colour as the
+        // screen would hold it.
+        uniform float dim;
         out vec4 finalColor;
 
         void main()
@@ -151,6 +155,7 @@ internal static class ShaderSources
             #else
             finalColor = c;
             #endif
+            finalColor.rgb = min(finalColor.rgb, vec3(1.0)) * dim;
         }
         """;
 

@@ -118,7 +118,7 @@ internal sealed class WorldTextRenderer
 
     private static RL.Color ToRaylib(Color c)
     {
-        var (r, g, b, a) = c.ToBytes();
+        var (r, g, b, a) = ScreenDim.Apply(c, ScreenDim.World).ToBytes();
         return new RL.Color(r, g, b, a);
     }
 }

@@ -40,8 +40,13 @@ internal sealed class UIRenderer
         }
     }
 
-    public void Draw(Canvas canvas, in CanvasTarget target)
+    /// <summary>
+    /// Draws a canvas; <paramref name="darken"/> scales every colour it draws (see <see cref="ScreenDim"/>:
+    /// the canvases under a part-faded black overlay).
+    /// </summary>
+    public void Draw(Canvas canvas, in CanvasTarget target, float darken = 1f)
     {
+        dim = darken;
         var list = UISystem.DrawList(canvas);
         for (int i = 0; i < list.Count; i++)
         {
@@ -60,9 +65,12 @@ internal sealed class UIRenderer
 
     private static float SizeOf(Text t) => t.ResolvedFontSize > 0f ? t.ResolvedFontSize : t.fontSize;
 
-    private static RL.Color ToRaylib(Color c)
+    /// <summary>The factor the canvas being drawn is darkened by.</summary>
+    private float dim = 1f;
+
+    private RL.Color ToRaylib(Color c)
     {
-        var (r, g, b, a) = c.ToBytes();
+        var (r, g, b, a) = ScreenDim.Apply(c, dim).ToBytes();
         return new RL.Color(r, g, b, a);
     }
 

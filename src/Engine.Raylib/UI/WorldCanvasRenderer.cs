@@ -147,7 +147,9 @@ internal sealed class WorldCanvasRenderer : IDisposable
             // The render texture's first row is the canvas's bottom edge.
             RL.Rlgl.SetTexture(s.Target.Texture.Id);
             RL.Rlgl.Begin(RL.DrawMode.Quads);
-            RL.Rlgl.Color4ub(255, 255, 255, 255);
+            // The texture holds premultiplied colour, so scaling its colour channels darkens it exactly.
+            byte lit = (byte)Math.Clamp(MathF.Round(ScreenDim.World * 255f), 0f, 255f);
+            RL.Rlgl.Color4ub(lit, lit, lit, 255);
             RL.Rlgl.TexCoord2f(0, 1); RL.Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
             RL.Rlgl.TexCoord2f(0, 0); RL.Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
             RL.Rlgl.TexCoord2f(1, 0); RL.Rlgl.Vertex3f(br.X, br.Y, br.Z);

@@ -34,4 +34,32 @@ public class ScreenCoverTests
 
         Assert.Equal(hides, ScreenCover.Hides(canvas, Screen.width, Screen.height));
     }
+
+    [Theory]
+    [InlineData("half faded black", 0.5f)]
+    [InlineData("opaque black", 0f)]      // hides the world instead
+    [InlineData("faded out", 0f)]
+    [InlineData("grey", 0f)]
+    [InlineData("inset", 0f)]
+    [InlineData("with a label", 0f)]
+    [InlineData("world canvas", 0f)]
+    public void Only_a_lone_black_image_over_the_whole_window_fades_by_darkening(string setup, float expected)
+    {
+        var host = new HeadlessHost();
+        var canvas = Canvas.Create("Fade", setup == "world canvas" ? RenderMode.WorldSpace : RenderMode.ScreenSpaceOverlay, sortingOrder: 100);
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0.5f;
+        var image = UIFactory.CreateImage("Black", canvas.transform, Color.black);
+        switch (setup)
+        {
+            case "opaque black": group.alpha = 1f; break;
+            case "faded out": group.alpha = 0f; break;
+            case "grey": image.color = new Color(0.2f, 0.2f, 0.2f, 1f); break;
+            case "inset": image.rectTransform.Stretch(10, 10, 10, 10); break;
+            case "with a label": UIFactory.CreateText("Label", canvas.transform, "Day 2"); break;
+        }
+        host.Step();
+
+        Assert.Equal(expected, ScreenCover.BlackFade(canvas, Screen.width, Screen.height), 3);
+    }
 }
