@@ -79,6 +79,8 @@ internal sealed class SceneRenderer : IDisposable
         public bool Mirrored;
         /// <summary>Which lit shader variant the mesh is drawn with (textured, per-pixel lights).</summary>
         public int Variant;
+        /// <summary>The point lights it is lit by, as <see cref="ChooseLights"/> returns them.</summary>
+        public int LightSet;
         /// <summary>Where the item's visible-piece bits start in the frame's mask list; −1 draws the whole mesh.</summary>
         public int ChunkMask;
         public OutlineHighlight? Outline;
@@ -266,8 +268,8 @@ internal sealed class SceneRenderer : IDisposable
             outlined.TryGetValue(r, out var ol);
             var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, ChunkMask = chunks, Outline = ol,
                 Focus = Vector3.Clamp(view.Position, box.min, box.max) };
-            ChooseLights(item, mat.unlit, out int pixel, out _);
-            item.Variant = (mat.mainTexture is not null ? 4 : 0) + (pixel > 0 ? 2 : 0);
+            item.LightSet = ChooseLights(item, mat.unlit, out bool perPixel);
+            item.Variant = (mat.mainTexture is not null ? 4 : 0) + (perPixel ? 2 : 0);
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
             drawn++;
@@ -389,13 +391,14 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The point lights that reach a mesh, most important first: the first few per pixel, the rest
-    /// per vertex. Returns the set as two bit masks. A lamp counts by its brightness at the part of
-    /// the mesh nearest the camera, so a floor or a ceiling that runs through several rooms is lit
-    /// per pixel by the lamps of the room the player is in.
+    /// per vertex. Returns the set as two bit masks (the per-pixel lights' indices in the low byte,
+    /// the per-vertex ones' in the next) and whether any is per pixel. A lamp counts by its
+    /// brightness at the part of the mesh nearest the camera, so a floor or a ceiling that runs
+    /// through several rooms is lit per pixel by the lamps of the room the player is in.
     /// </summary>
-    private int ChooseLights(in Item it, bool unlit, out int pixel, out int vertex)
+    private int ChooseLights(in Item it, bool unlit, out bool perPixel)
     {
-        pixel = vertex = 0;
+        perPixel = false;
         if (unlit || pointCount == 0) return 0;
         Span<int> order = stackalloc int[ShaderSources.MaxPointLights];
         Span<float> weight = stackalloc float[ShaderSources.MaxPointLights];
@@ -411,21 +414,23 @@ internal sealed class SceneRenderer : IDisposable
             weight[k] = w;
             order[k] = i;
         }
-        for (int k = 0; k < n; k++)
-        {
-            if (k < ShaderSources.MaxPixelPointLights) pixelLights[pixel++] = order[k];
-            else if (vertex < ShaderSources.MaxVertexPointLights) vertexLights[vertex++] = order[k];
-        }
         int set = 0;
-        for (int k = 0; k < pixel; k++) set |= 1 << pixelLights[k];
-        for (int k = 0; k < vertex; k++) set |= 1 << (8 + vertexLights[k]);
+        for (int k = 0; k < n && k < ShaderSources.MaxPointLights; k++)
+            set |= k < ShaderSources.MaxPixelPointLights ? 1 << order[k] : 1 << (8 + order[k]);
+        perPixel = n > 0;
         return set;
     }
 
-    private void UploadLights(LitShader s, int set, int pixel, int vertex)
+    private void UploadLights(LitShader s, int set)
     {
         if (s.LightSet == set) return;
         s.LightSet = set;
+        int pixel = 0, vertex = 0;
+        for (int i = 0; i < pointCount; i++)
+        {
+            if ((set & (1 << i)) != 0) pixelLights[pixel++] = i;
+            if ((set & (1 << (8 + i))) != 0) vertexLights[vertex++] = i;
+        }
         UploadPointLights(pixelLights, pixel, ShaderSources.MaxPixelPointLights, s.PointPos, s.PointColor, s.PointInvRangeSq);
         UploadPointLights(vertexLights, vertex, ShaderSources.MaxVertexPointLights, s.VertexPointPos, s.VertexPointColor, s.VertexPointInvRangeSq);
     }
@@ -476,11 +481,9 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawLit(in Item it)
     {
         var mat = it.Material;
-        bool textured = mat.mainTexture is not null;
-        int set = ChooseLights(it, mat.unlit, out int pixel, out int vertex);
-        var lit = litVariants[(textured ? 4 : 0) + (pixel > 0 ? 2 : 0) + (RenderSettings.fog ? 1 : 0)];
+        var lit = litVariants[it.Variant + (RenderSettings.fog ? 1 : 0)];
         UseLit(lit);
-        UploadLights(lit, set, pixel, vertex);
+        UploadLights(lit, it.LightSet);
         if (mat.mainTexture is { } t)
         {
             RL.Rlgl.ActiveTextureSlot(0);
