@@ -42,7 +42,8 @@ internal sealed class LineDrawer
             foreach (var v in vertices)
             {
                 var c = ScreenDim.Apply(v.Color * tint, ScreenDim.World);
-                RL.Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+                var (r, g, b, a) = c.ToBytes();
+                RL.Rlgl.Color4ub(r, g, b, a);
                 RL.Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
                 RL.Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
             }
@@ -50,6 +51,4 @@ internal sealed class LineDrawer
             RL.Rlgl.SetTexture(0);
         }
     }
-
-    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

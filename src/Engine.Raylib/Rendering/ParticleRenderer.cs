@@ -26,7 +26,8 @@ internal static class ParticleRenderer
             foreach (var p in burst.Particles)
             {
                 var c = ScreenDim.Apply(p.color, ScreenDim.World);
-                RL.Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+                var (cr, cg, cb, ca) = c.ToBytes();
+                RL.Rlgl.Color4ub(cr, cg, cb, ca);
                 var h = p.size * 0.5f;
                 var a = p.position + (-right - up) * h;
                 var b = p.position + (right - up) * h;
@@ -44,6 +45,4 @@ internal static class ParticleRenderer
             RL.Rlgl.DrawRenderBatchActive();
         }
     }
-
-    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
