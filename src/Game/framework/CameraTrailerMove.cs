@@ -43,7 +43,7 @@ public sealed class CameraTrailerMove : Behaviour
     public IEnumerator RotateSmoothly()
     {
         var start = transform.rotation;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(rotationAxis), rotationAngle * MathUtil.Deg2Rad);
+        var turn = QuaternionUtil.AngleAxis(rotationAngle, rotationAxis);
         var target = start * turn;
         float journey = rotationAngle / rotationSpeed;
         float elapsed = 0f;

@@ -53,7 +53,7 @@ public static class ProjectileUtils
     }
 
     /// <summary>Each angle brought into 0..360.</summary>
-    public static Vector3 NormalizeEulerAngles(Vector3 e) => new(Normalize(e.X), Normalize(e.Y), Normalize(e.Z));
+    public static Vector3 NormalizeEulerAngles(Vector3 e) => new(MathUtil.Repeat(e.X, 360f), MathUtil.Repeat(e.Y, 360f), MathUtil.Repeat(e.Z, 360f));
 
     /// <summary>The signed difference from one angle to another, in −540..180 as the remainder gives it.</summary>
     public static float ShortestAngleDifference(float angle1, float angle2) => (angle2 - angle1 + 180f) % 360f - 180f;
@@ -65,8 +65,6 @@ public static class ProjectileUtils
         p.Y += 4f * height * t * (1f - t);
         return p;
     }
-
-    private static float Normalize(float x) => MathUtil.Clamp(x - MathF.Floor(x / 360f) * 360f, 0f, 360f);
 
     // ---- the routines -------------------------------------------------------------------------
 
