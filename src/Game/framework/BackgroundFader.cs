@@ -48,12 +48,13 @@ public static class BackgroundFader
         if (fadeBG is null) yield break;
         var group = canvasGroup = fadeBG.GetComponent<CanvasGroup>() ?? fadeBG.AddComponent<CanvasGroup>();
         group.alpha = 0f;
+        var display = new WaitForSeconds(displayDuration);
         while (group)
         {
             yield return Fade(group, 0f, 1f, fadeDuration);
-            yield return new WaitForSeconds(displayDuration);
+            yield return display;
             yield return Fade(group, 1f, 0f, fadeDuration);
-            yield return new WaitForSeconds(displayDuration);
+            yield return display;
         }
     }
 

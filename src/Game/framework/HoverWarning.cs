@@ -11,6 +11,7 @@ public class HoverWarning : Behaviour
 {
     /// <summary>How long a hover counts for a click, in game seconds.</summary>
     public const float HoverWindow = 0.25f;
+    private static readonly WaitForSeconds HoverWait = new(HoverWindow);
 
     /// <summary>The warning's localisation key.</summary>
     public string warningText = "";
@@ -61,7 +62,7 @@ public class HoverWarning : Behaviour
 
     private IEnumerator EndHover()
     {
-        yield return new WaitForSeconds(HoverWindow);
+        yield return HoverWait;
         isHovering = false;
         hoverRoutine = null;
     }

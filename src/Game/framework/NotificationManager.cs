@@ -113,10 +113,12 @@ public sealed class NotificationManager : Behaviour
     public static CanvasGroup GroupOf(GameObject panel)
         => panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>();
 
+    private static readonly string[] KeyPlaceholders = { "{keyOne}", "{keyTwo}", "{keyThree}" };
+
     private static Dictionary<string, string>? Replacements(string[]? keys)
     {
         if (keys is null || keys.Length == 0) return null;
-        string[] names = { "{keyOne}", "{keyTwo}", "{keyThree}" };
+        var names = KeyPlaceholders;
         var map = new Dictionary<string, string>();
         for (int i = 0; i < names.Length && i < keys.Length; i++) map[names[i]] = keys[i] ?? "";
         return map;

@@ -6,6 +6,4 @@ namespace Foretide.Game;
 public sealed class PlaceholderBehaviour : Behaviour
 {
     protected override void Start() { }
-
-    protected override void Update() { }
 }
