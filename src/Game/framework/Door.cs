@@ -2,7 +2,7 @@ using Foretide.Engine;
 
 namespace Foretide.Game;
 
-/// <summary>Marks an object as a door. It carries no data and nothing reads it.</summary>
+/// <summary>Marks an object as a door (the walkable-surface bake leaves doors out). It carries no data.</summary>
 public sealed class Door : Behaviour
 {
 }

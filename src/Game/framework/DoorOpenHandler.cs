@@ -27,8 +27,6 @@ public sealed class DoorOpenHandler : Behaviour
     public bool isProcessing;
     public AudioSource? audioSource;
 
-    private Coroutine? swing;
-
     protected override void Start()
     {
         outlineInteract = GetComponent<Outline>();
@@ -55,7 +53,7 @@ public sealed class DoorOpenHandler : Behaviour
     public void ToggleDoor()
     {
         isProcessing = true;
-        swing = StartCoroutine(isOpen ? Close() : Open());
+        StartCoroutine(isOpen ? Close() : Open());
         isOpen = !isOpen;
     }
 

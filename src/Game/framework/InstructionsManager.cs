@@ -58,49 +58,38 @@ public sealed class InstructionsManager : Behaviour
     }
 
     /// <summary>Hands the hint object of a name to its field (scene builders); unknown names are ignored.</summary>
-    public void SetHintObject(string name, GameObject go)
+    public void SetHintObject(string name, GameObject go) => Slot(name) = go;
+
+    private GameObject? HintField(string name) => Slot(name);
+
+    /// <summary>Where a hint name's object is kept; names that are not hints land in a slot nobody reads.</summary>
+    private GameObject? unknownHint;
+
+    private ref GameObject? Slot(string name)
     {
         switch (name)
         {
-            case "Interact_E": Interact_E = go; break;
-            case "Interact_Drawer": Interact_Drawer = go; break;
-            case "Rotate": Rotate = go; break;
-            case "Place": Place = go; break;
-            case "PickUp": PickUp = go; break;
-            case "Remove": Remove = go; break;
-            case "TakeOrAdd": TakeOrAdd = go; break;
-            case "Interact": Interact = go; break;
-            case "Approve": Approve = go; break;
-            case "Back": Back = go; break;
-            case "Carry": Carry = go; break;
-            case "Open": Open = go; break;
-            case "Info": Info = go; break;
-            case "Cancel": Cancel = go; break;
-            case "Reject": Reject = go; break;
-            case "Sell": Sell = go; break;
+            case "Interact_E": return ref Interact_E;
+            case "Interact_Drawer": return ref Interact_Drawer;
+            case "Rotate": return ref Rotate;
+            case "Place": return ref Place;
+            case "PickUp": return ref PickUp;
+            case "Remove": return ref Remove;
+            case "TakeOrAdd": return ref TakeOrAdd;
+            case "Interact": return ref Interact;
+            case "Approve": return ref Approve;
+            case "Back": return ref Back;
+            case "Carry": return ref Carry;
+            case "Open": return ref Open;
+            case "Info": return ref Info;
+            case "Cancel": return ref Cancel;
+            case "Reject": return ref Reject;
+            case "Sell": return ref Sell;
+            default:
+                unknownHint = null;
+                return ref unknownHint;
         }
     }
-
-    private GameObject? HintField(string name) => name switch
-    {
-        "Interact_E" => Interact_E,
-        "Interact_Drawer" => Interact_Drawer,
-        "Rotate" => Rotate,
-        "Place" => Place,
-        "PickUp" => PickUp,
-        "Remove" => Remove,
-        "TakeOrAdd" => TakeOrAdd,
-        "Interact" => Interact,
-        "Approve" => Approve,
-        "Back" => Back,
-        "Carry" => Carry,
-        "Open" => Open,
-        "Info" => Info,
-        "Cancel" => Cancel,
-        "Reject" => Reject,
-        "Sell" => Sell,
-        _ => null,
-    };
 
     /// <summary>Shows or hides the tools hint.</summary>
     public void SetToolsActive(bool isActive)

@@ -31,7 +31,6 @@ public sealed class ToolsManager : Behaviour
     private PlayerInput? playerInput;
     private InputAction? tabAction;
     private InputAction? escAction;
-    private bool bound;
 
     protected override void Awake()
     {
@@ -97,15 +96,13 @@ public sealed class ToolsManager : Behaviour
         Unsubscribe();
         if (tabAction is not null) tabAction.performed += OnTabAction;
         if (escAction is not null) escAction.performed += OnEscAction;
-        bound = true;
     }
 
     private void Unsubscribe()
     {
-        if (!bound) return;
+        // Taking off a handler that was never added does nothing.
         if (tabAction is not null) tabAction.performed -= OnTabAction;
         if (escAction is not null) escAction.performed -= OnEscAction;
-        bound = false;
     }
 
     /// <summary>False while paused, in a player mode that owns the screen, or while placing furniture.</summary>

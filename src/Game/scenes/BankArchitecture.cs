@@ -91,7 +91,8 @@ public static class BankArchitecture
             Piece(material, batch, o.From, o.To, o.Top, height, cMin, cMax, colliders && o.Top < 2.3f);
             cursor = o.To;
             // Every opening can be seen through (glass and bars too): the rooms it joins are drawn from each other.
-            if (colliders) c.Portal(Vector3.Min(P(o.From, o.Bottom, cMin - 0.05f), P(o.To, o.Top, cMax + 0.05f)), Vector3.Max(P(o.From, o.Bottom, cMin - 0.05f), P(o.To, o.Top, cMax + 0.05f)));
+            // (The portal takes any two opposite corners.)
+            if (colliders) c.Portal(P(o.From, o.Bottom, cMin - 0.05f), P(o.To, o.Top, cMax + 0.05f));
             if (o.Fill is null || !colliders) continue;
             float mid = (cMin + cMax) * 0.5f;
             switch (o.Kind)
