@@ -210,8 +210,12 @@ public static class Physics
         // Bodies are few: the colliders under a live rigid body, and character controllers.
         bodyMembers.Clear();
         foreach (var rb in Registry<Rigidbody>.All)
-            if (rb.gameObject.activeInHierarchy)
-                foreach (var c in rb.gameObject.GetComponentsInChildren<Collider>()) bodyMembers.Add(c);
+        {
+            if (!rb.gameObject.activeInHierarchy) continue;
+            memberScratch.Clear();
+            rb.gameObject.CollectInChildren(memberScratch, false);
+            foreach (var c in memberScratch) bodyMembers.Add(c);
+        }
         foreach (var c in all)
         {
             bool body = c is CharacterController || bodyMembers.Contains(c);
@@ -219,14 +223,13 @@ public static class Physics
             if (c.isTrigger) triggerScratch.Add((c, body));
         }
         if (triggerScratch.Count == 0 && contacts.Count == 0) return;
-        var bodies = bodyScratch;
         seenScratch.Clear();
         foreach (var (t, tBody) in triggerScratch)
         {
             var tb = t.bounds;
             var ts = t.Shape();
             // A pair needs a body on one side, so a trigger without one only looks at bodies.
-            foreach (var o in tBody ? all : bodies)
+            foreach (var o in tBody ? all : bodyScratch)
             {
                 if (ReferenceEquals(o, t)) continue;
                 if (ReferenceEquals(o.gameObject, t.gameObject)) continue;
@@ -255,6 +258,7 @@ public static class Physics
     private static readonly List<(Collider collider, bool body)> triggerScratch = new();
     private static readonly List<Collider> bodyScratch = new();
     private static readonly List<Collider> stepScratch = new();
+    private static readonly List<Collider> memberScratch = new();
     private static readonly HashSet<Collider> bodyMembers = new(ReferenceEqualityComparer.Instance);
     private static readonly HashSet<(int, int)> seenScratch = new();
 
