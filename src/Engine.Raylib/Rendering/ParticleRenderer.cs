@@ -23,8 +23,10 @@ internal static class ParticleRenderer
                 RL.Rlgl.Begin(RL.DrawMode.Quads);
                 begun = true;
             }
-            foreach (var p in burst.Particles)
+            var particles = burst.Particles;
+            for (int i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 var c = ScreenDim.Apply(p.color, ScreenDim.World);
                 var (cr, cg, cb, ca) = c.ToBytes();
                 RL.Rlgl.Color4ub(cr, cg, cb, ca);

@@ -44,7 +44,7 @@ public sealed class CameraBrain : Behaviour
         if (!away) return;
 
         blendElapsed += Time.unscaledDeltaTime;
-        float t = blendTime > 0f ? MathUtil.SmoothStep(0f, 1f, MathUtil.Clamp01(blendElapsed / blendTime)) : 1f;
+        float t = blendTime > 0f ? MathUtil.SmoothStep(0f, 1f, blendElapsed / blendTime) : 1f;
         Vector3 toPosition;
         Quaternion toRotation;
         float toFieldOfView;

@@ -83,7 +83,7 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Advances every particle by a step and drops those past their life.</summary>
     public void Simulate(float dt)
     {
-        if (dt <= 0f) return;
+        if (dt <= 0f || particles.Count == 0) return;
         float scale = Scale;
         for (int i = particles.Count - 1; i >= 0; i--)
         {
