@@ -40,13 +40,9 @@ public sealed class ZoneCulling
     private ScreenRect outsideRect;
     private Matrix4x4 viewProjection;
     private Vector3 eye;
-    private bool active;
-
-    /// <summary>Rooms taking part this frame.</summary>
-    public int ZoneCount => zones.Count;
 
     /// <summary>False when there are no rooms: nothing is culled.</summary>
-    public bool Active => active;
+    public bool Active => zones.Count > 0;
 
     /// <summary>
     /// Works out the visible rooms for an eye position and its view-projection matrix (row
@@ -59,8 +55,7 @@ public sealed class ZoneCulling
         zones.Clear(); zoneRects.Clear(); portals.Clear(); portalRects.Clear(); links.Clear();
         foreach (var z in Registry<VisibilityZone>.All)
             if (z.isActiveAndEnabled) { zones.Add(z.bounds); zoneRects.Add(ScreenRect.Empty); }
-        active = zones.Count > 0;
-        if (!active) return;
+        if (!Active) return;
         foreach (var p in Registry<VisibilityPortal>.All)
         {
             if (!p.isActiveAndEnabled) continue;
@@ -75,7 +70,7 @@ public sealed class ZoneCulling
             if (b == -2)
             {
                 // An opening inside one room (an archway within it) joins nothing.
-                if (ContainsBox(zones[a], pb)) continue;
+                if (zones[a].Contains(pb.min) && zones[a].Contains(pb.max)) continue;
                 b = -1;
             }
             portals.Add(pb);
@@ -109,7 +104,7 @@ public sealed class ZoneCulling
                 var (a, b) = links[p];
                 int to = a == from ? b : b == from ? a : -2;
                 if (to == -2) continue;
-                var through = rect.Intersect(PortalRect(p, eye));
+                var through = rect.Intersect(PortalRect(p));
                 if (through.IsEmpty) continue;
                 var current = RectOf(to);
                 if (current.Contains(through)) continue;
@@ -122,9 +117,6 @@ public sealed class ZoneCulling
     /// <summary>Whether the room with this index can be seen at all this frame.</summary>
     public bool IsZoneVisible(int zone) => zone >= 0 && zone < zoneRects.Count && !zoneRects[zone].IsEmpty;
 
-    /// <summary>The part of the screen through which a room is seen (empty when it is not).</summary>
-    public ScreenRect VisibleRect(int zone) => zone >= 0 && zone < zoneRects.Count ? zoneRects[zone] : ScreenRect.Empty;
-
     /// <summary>
     /// Whether a point lies in a room that cannot be seen at all this frame (or, in no room, when
     /// the outside cannot be seen). Where on the screen a room shows does not matter here: a lamp
@@ -132,7 +124,7 @@ public sealed class ZoneCulling
     /// </summary>
     public bool InUnseenRoom(Vector3 point)
     {
-        if (!active) return false;
+        if (!Active) return false;
         for (int i = 0; i < zones.Count; i++)
             if (zones[i].Contains(point)) return zoneRects[i].IsEmpty;
         return outsideRect.IsEmpty;
@@ -144,7 +136,7 @@ public sealed class ZoneCulling
     /// </summary>
     public bool Hides(Bounds box)
     {
-        if (!active || box.Contains(eye)) return false;
+        if (!Active || box.Contains(eye)) return false;
         var size = box.size;
         float volume = MathF.Max(size.X, 1e-4f) * MathF.Max(size.Y, 1e-4f) * MathF.Max(size.Z, 1e-4f);
         float covered = 0f;
@@ -182,7 +174,7 @@ public sealed class ZoneCulling
         else zoneRects[node] = r;
     }
 
-    private ScreenRect PortalRect(int p, Vector3 eye)
+    private ScreenRect PortalRect(int p)
     {
         if (portalRects[p] is { } known) return known;
         var pb = portals[p];
@@ -241,9 +233,4 @@ public sealed class ZoneCulling
         return amin.X < bmax.X && bmin.X < amax.X && amin.Y < bmax.Y && bmin.Y < amax.Y && amin.Z < bmax.Z && bmin.Z < amax.Z;
     }
 
-    private static bool ContainsBox(Bounds outer, Bounds inner)
-    {
-        var omin = outer.min; var omax = outer.max; var imin = inner.min; var imax = inner.max;
-        return imin.X >= omin.X && imin.Y >= omin.Y && imin.Z >= omin.Z && imax.X <= omax.X && imax.Y <= omax.Y && imax.Z <= omax.Z;
-    }
 }
