@@ -15,7 +15,7 @@ public abstract class EngineObject
 
     public virtual string name { get; set; } = "";
 
-    public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o) => o.Alive();
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {

@@ -24,7 +24,7 @@ public sealed class GameObject : EngineObject
         this.name = name;
         transform = new Transform(this);
         creationOrder = World.NextCreationOrder();
-        if (parent is not null && parent)
+        if (parent.Alive())
         {
             transform.SetParentInternal(parent, false);
             scene = parent.gameObject.scene;

@@ -26,7 +26,7 @@ public class Transform : Component
 
     public Transform? parent
     {
-        get => parentTransform is not null && !parentTransform.IsDestroyed ? parentTransform : null;
+        get => parentTransform.Alive() ? parentTransform : null;
         set => SetParent(value, true);
     }
 
@@ -104,7 +104,7 @@ public class Transform : Component
         var old = parent;
         if (old is not null) old.children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
-        parentTransform = newParent is not null && newParent ? newParent : null;
+        parentTransform = newParent.Alive() ? newParent : null;
         if (parentTransform is not null)
         {
             parentTransform.children.Add(this);

@@ -27,7 +27,7 @@ public sealed class CameraBrain : Behaviour
     private float blendElapsed;
 
     /// <summary>The virtual camera shown now (the one being blended to during a blend).</summary>
-    public VirtualCamera? ActiveVirtualCamera => current is not null && current ? current : null;
+    public VirtualCamera? ActiveVirtualCamera => current.Alive() ? current : null;
 
     /// <summary>A blend between two virtual cameras is under way.</summary>
     public bool IsBlending => blendElapsed < blendTime && away;

@@ -22,18 +22,18 @@ public sealed class VirtualCamera : Behaviour
 
     protected internal override void OnEnable() => enabledAt = ++enableCounter;
 
-    public Vector3 Position => follow is not null && follow ? follow.position : transform.position;
+    public Vector3 Position => follow.Alive() ? follow.position : transform.position;
 
     public Quaternion Rotation
     {
         get
         {
-            if (lookAt is not null && lookAt)
+            if (lookAt.Alive())
             {
                 var toTarget = lookAt.position - Position;
                 if (toTarget.LengthSquared() > 1e-10f) return QuaternionUtil.LookRotation(Vector3.Normalize(toTarget));
             }
-            return follow is not null && follow ? follow.rotation : transform.rotation;
+            return follow.Alive() ? follow.rotation : transform.rotation;
         }
     }
 

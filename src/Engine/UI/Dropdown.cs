@@ -34,7 +34,7 @@ public sealed class Dropdown : Selectable
         get
         {
             if (caption is null || !caption) caption = transform.Find(LabelName)?.gameObject.GetComponent<Text>();
-            return caption is not null && caption ? caption : null;
+            return caption.Alive() ? caption : null;
         }
         set => caption = value;
     }
@@ -84,7 +84,7 @@ public sealed class Dropdown : Selectable
 
     // ---- the open list ----------------------------------------------------------------------
 
-    public bool IsExpanded => list is not null && list && list.activeSelf;
+    public bool IsExpanded => list.Alive() && list.activeSelf;
 
     /// <summary>The option buttons of the open list, in option order (empty while closed).</summary>
     public IReadOnlyList<Button> OptionButtons => IsExpanded ? optionButtons : Array.Empty<Button>();

@@ -37,7 +37,7 @@ public sealed class InputField : Selectable
         get
         {
             if (display is null || !display) display = transform.Find(TextName)?.gameObject.GetComponent<Text>();
-            return display is not null && display ? display : null;
+            return display.Alive() ? display : null;
         }
         set => display = value;
     }
@@ -49,7 +49,7 @@ public sealed class InputField : Selectable
         {
             if (placeholderGraphic is null || !placeholderGraphic)
                 placeholderGraphic = transform.Find(PlaceholderName)?.gameObject.GetComponent<Graphic>();
-            return placeholderGraphic is not null && placeholderGraphic ? placeholderGraphic : null;
+            return placeholderGraphic.Alive() ? placeholderGraphic : null;
         }
         set => placeholderGraphic = value;
     }
@@ -146,7 +146,7 @@ public sealed class InputField : Selectable
     private bool IsUnderPointer()
     {
         var hit = UISystem.ObjectUnderPointer;
-        return hit is not null && hit && hit.transform.IsChildOf(transform);
+        return hit.Alive() && hit.transform.IsChildOf(transform);
     }
 
     // ---- display ------------------------------------------------------------------------------

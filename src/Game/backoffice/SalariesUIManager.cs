@@ -13,7 +13,7 @@ public sealed class SalariesUIManager : Behaviour
 
     private static SalariesUIManager? instance;
 
-    public static SalariesUIManager? Instance => instance is not null && instance ? instance : null;
+    public static SalariesUIManager? Instance => instance.Alive() ? instance : null;
 
     public float totalTodayPaid { get; set; }
 

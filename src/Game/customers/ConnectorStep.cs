@@ -10,6 +10,6 @@ public class ConnectorStep : Behaviour
     /// <summary>Sends a person along the exit path; until people walk, it simply leaves the scene.</summary>
     public virtual void HandleCustomerToDeath(GameObject person)
     {
-        if (person is not null && person) Destroy(person);
+        if (person.Alive()) Destroy(person);
     }
 }

@@ -214,7 +214,7 @@ public sealed class DailyStatisticsManager : Behaviour
     /// <summary>Counts a customer served at a teller counter by what it came for.</summary>
     public static void HandleStatistics(GameObject? customer)
     {
-        var info = customer is not null && customer ? customer.GetComponent<CustomerInfo>() : null;
+        var info = customer.Alive() ? customer.GetComponent<CustomerInfo>() : null;
         if (info is null) return;
         switch (info.customerActionType)
         {

@@ -34,7 +34,7 @@ public sealed class GameOverManager : Behaviour
     {
         if (IsBankClosed) ShowGameOverDialogWithDelay();
         else HideGameOverDialog();
-        if (startOverButton is not null && startOverButton) startOverButton.onClick.AddListener(StartOver);
+        if (startOverButton.Alive()) startOverButton.onClick.AddListener(StartOver);
     }
 
     /// <summary>Whether both balances together cover the amount; closes the bank when they do not.</summary>
@@ -65,7 +65,7 @@ public sealed class GameOverManager : Behaviour
     {
         SharedUtils.ObjectsToggle((volumeObject, false), (gameOverDialogCanvas, false));
         foreach (var o in uiElementsToToggle)
-            if (o is not null && o) o.SetActive(true);
+            if (o.Alive()) o.SetActive(true);
         ToggleCameraRotation(true);
         EnableCancelAction();
         Engine.Time.timeScale = 1f;
@@ -85,7 +85,7 @@ public sealed class GameOverManager : Behaviour
         SharedUtils.ObjectsToggle((volumeObject, true), (gameOverDialogCanvas, true));
         if (CloudServicesInit.Instance is not null) CloudServicesInit.LogCustomEvent("User_Bankcrupt");
         foreach (var o in uiElementsToToggle)
-            if (o is not null && o) o.SetActive(false);
+            if (o.Alive()) o.SetActive(false);
         ToggleCameraRotation(false);
         DisableCancelAction();
         Engine.Time.timeScale = 0f;
@@ -107,7 +107,7 @@ public sealed class GameOverManager : Behaviour
 
     private void SetCancel(bool on)
     {
-        var cancel = playerInput is not null && playerInput ? playerInput.actions?.FindAction(nameof(InputActionsNames.Cancel)) : null;
+        var cancel = playerInput.Alive() ? playerInput.actions?.FindAction(nameof(InputActionsNames.Cancel)) : null;
         if (cancel is null)
         {
             Log.Warning("PlayerInput or Cancel action is not assigned.");

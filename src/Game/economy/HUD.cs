@@ -69,8 +69,8 @@ public sealed class HUD : Behaviour
     {
         if (HUDData.isDayEnded) return;
         var text = HUDData.GetTimeAndCheck();
-        if (clock is not null && clock) clock.text = text;
-        if (PCclockText is not null && PCclockText) PCclockText.text = HUDData.Time;
+        if (clock.Alive()) clock.text = text;
+        if (PCclockText.Alive()) PCclockText.text = HUDData.Time;
         HUDData.IncrementClock();
         HUDData.Save();
     }

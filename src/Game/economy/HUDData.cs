@@ -98,7 +98,7 @@ public static class HUDData
         clock = 0;
         currentDay++;
         var manager = EndOfDayManager.Instance;
-        if (manager is not null && manager) manager.EndDay();
+        if (manager.Alive()) manager.EndDay();
         onDayEnded.Invoke();
     }
 
@@ -110,7 +110,7 @@ public static class HUDData
         ShowPopup(bankMoneyTextAnimated, "bank money", amount);
         ValidateSum();
         if (customerMoney < 0) customerMoney = 0;
-        if (customerMoneyText is not null && customerMoneyText) customerMoneyText.text = GetFormattedNumber(customerMoney, true);
+        if (customerMoneyText.Alive()) customerMoneyText.text = GetFormattedNumber(customerMoney, true);
         HoverDetection.UpdateOverlayDataStatus();
         Save();
     }
@@ -121,7 +121,7 @@ public static class HUDData
         ShowPopup(bankProfitTextAnimated, "bank profit", amount);
         ValidateSum();
         if (bankProfit < 0) bankProfit = 0;
-        if (bankProfitText is not null && bankProfitText) bankProfitText.text = GetFormattedNumber(bankProfit, true);
+        if (bankProfitText.Alive()) bankProfitText.text = GetFormattedNumber(bankProfit, true);
         Save();
     }
 
@@ -130,8 +130,8 @@ public static class HUDData
     {
         bankProfit += amount;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Bank profit increased by {0}. New total: {1}", amount, bankProfit));
-        if (bankProfitText is not null && bankProfitText) bankProfitText.text = GetFormattedNumber(bankProfit, true);
-        if (bankProfitTextAnimated is not null && bankProfitTextAnimated) ShowPopup(bankProfitTextAnimated, "bank profit", amount);
+        if (bankProfitText.Alive()) bankProfitText.text = GetFormattedNumber(bankProfit, true);
+        if (bankProfitTextAnimated.Alive()) ShowPopup(bankProfitTextAnimated, "bank profit", amount);
         Save();
     }
 
@@ -146,7 +146,7 @@ public static class HUDData
     private static void ValidateSum()
     {
         var gameOver = GameOverManager.Instance;
-        if (gameOver is not null && gameOver) gameOver.ValidateWithdrawal(0);
+        if (gameOver.Alive()) gameOver.ValidateWithdrawal(0);
         else Log.Warning("No game-over manager in the scene: the bankruptcy test was skipped.");
     }
 

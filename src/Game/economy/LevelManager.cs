@@ -30,7 +30,7 @@ public sealed class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance)
+        if (Instance.Alive())
         {
             Destroy(gameObject);
             return;
@@ -87,7 +87,7 @@ public sealed class LevelManager : Behaviour
         if (market is not null) StartCoroutine(market.RefreshProducts());
         else Log.Warning("There is no market application to refresh for the new level.");
         OnLevelChange.Invoke();
-        if (levelUpSound is not null && levelUpSound) levelUpSound.Play();
+        if (levelUpSound.Alive()) levelUpSound.Play();
     }
 
     private void ShowPopup(int amount)

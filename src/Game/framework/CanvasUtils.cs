@@ -35,7 +35,7 @@ public static class CanvasUtils
         return bg;
     }
 
-    public static bool isHasBackground(GameObject? targetElement) => targetElement is not null && targetElement && FindBackground(targetElement) is not null;
+    public static bool isHasBackground(GameObject? targetElement) => targetElement.Alive() && FindBackground(targetElement) is not null;
 
     /// <summary>Makes the element's background fully transparent, when it has one.</summary>
     public static void SetTransparentBackground(GameObject? targetElement)

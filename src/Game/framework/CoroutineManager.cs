@@ -8,7 +8,7 @@ public sealed class CoroutineManager : Behaviour
 {
     private static CoroutineManager? instance;
 
-    public static CoroutineManager? Instance => instance is not null && instance ? instance : null;
+    public static CoroutineManager? Instance => instance.Alive() ? instance : null;
 
     protected override void Awake() => instance = this;
 

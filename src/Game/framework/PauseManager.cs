@@ -11,7 +11,7 @@ public sealed class PauseManager : Behaviour
 {
     private static PauseManager? instance;
 
-    public static PauseManager? Instance => instance is not null && instance ? instance : null;
+    public static PauseManager? Instance => instance.Alive() ? instance : null;
 
     public GameEvent<bool> pauseEvent { get; } = new();
 

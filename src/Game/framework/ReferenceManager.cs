@@ -7,7 +7,7 @@ public sealed class ReferenceManager : Behaviour
 {
     private static ReferenceManager? instance;
 
-    public static ReferenceManager? Instance => instance is not null && instance ? instance : null;
+    public static ReferenceManager? Instance => instance.Alive() ? instance : null;
 
     /// <summary>The first waypoint of the exit path (read without a check, like the original callers expect).</summary>
     public static ConnectorStep ConnectToDeath => Instance!.connectToDeath!;

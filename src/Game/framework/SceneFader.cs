@@ -84,7 +84,7 @@ public sealed class SceneFader : Behaviour
 
     protected override void Start()
     {
-        if (dailyStatisticsCanvas is not null && dailyStatisticsCanvas) dailyStatisticsCanvas.SetActive(false);
+        if (dailyStatisticsCanvas.Alive()) dailyStatisticsCanvas.SetActive(false);
         PlayerModes.ResetAllModes();
         Outline.selectedOutlineActiveMode = OutlineActiveMode.DefaultMode;
         if (InstructionsManager.Instance is { } hints && hints) hints.SetToolsActive(true);
@@ -123,7 +123,7 @@ public sealed class SceneFader : Behaviour
         dailyStatisticsCanvas.SetActive(true);
         Pause.CanPause = false;
         if (AudioManager.Instance is { } audio && audio) StartCoroutine(audio.MuteMusic(0.5f));
-        if (audioSource is not null && audioSource) audioSource.Play();
+        if (audioSource.Alive()) audioSource.Play();
         return true;
     }
 

@@ -19,7 +19,7 @@ public static class SharedUtils
         get
         {
             if (bankFloorRef is null || !bankFloorRef) bankFloorRef = GameObject.Find("Bank_Floor");
-            return bankFloorRef is not null && bankFloorRef ? bankFloorRef : null;
+            return bankFloorRef.Alive() ? bankFloorRef : null;
         }
         set => bankFloorRef = value;
     }
@@ -189,7 +189,7 @@ public static class SharedUtils
     public static Vector2 CrosshairScreenPosition()
     {
         var cross = ReferenceManager.Instance?.crosshair;
-        if (cross is not null && cross && UISystem.ScreenPositionOf(cross) is { } p) return p;
+        if (cross.Alive() && UISystem.ScreenPositionOf(cross) is { } p) return p;
         return new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
     }
 }

@@ -10,7 +10,7 @@ public abstract class SingletonDontDestroy<T> : Behaviour where T : SingletonDon
 {
     private static T? instance;
 
-    public static T? Instance => instance is not null && instance ? instance : null;
+    public static T? Instance => instance.Alive() ? instance : null;
 
     protected override void Awake()
     {

@@ -31,7 +31,7 @@ public static class ColliderUtils
     public static void ReEnableCollidersForAllCustomObjects(Dictionary<GameObject, BoxCollider> allParentColliders)
     {
         foreach (var obj in allParentColliders.Keys.ToList())
-            if (obj is not null && obj) ReEnableCollidersForCustomObject(obj);
+            if (obj.Alive()) ReEnableCollidersForCustomObject(obj);
         allParentColliders.Clear();
     }
 

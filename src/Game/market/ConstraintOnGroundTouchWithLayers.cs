@@ -24,7 +24,7 @@ public sealed class ConstraintOnGroundTouchWithLayers : Behaviour
 
     public void PerformInitialGroundCheck()
     {
-        if (rb is not null && rb && rb.velocity.Y == 0f) Freeze();
+        if (rb.Alive() && rb.velocity.Y == 0f) Freeze();
     }
 
     /// <summary>A collision with another object: freezes on a ground layer. The engine reports collisions here once it sends them.</summary>
@@ -41,7 +41,7 @@ public sealed class ConstraintOnGroundTouchWithLayers : Behaviour
 
     private void Freeze()
     {
-        if (rb is not null && rb) rb.constraints = RigidbodyConstraints.FreezeAll;
+        if (rb.Alive()) rb.constraints = RigidbodyConstraints.FreezeAll;
         enabled = false;
     }
 }

@@ -12,7 +12,7 @@ public sealed class MarketActions : Behaviour
 {
     private static MarketActions? instance;
 
-    public static MarketActions? Instance => instance is not null && instance ? instance : null;
+    public static MarketActions? Instance => instance.Alive() ? instance : null;
 
     /// <summary>How many refreshes have run (the product cards are re-evaluated each time).</summary>
     public int refreshCount;

@@ -12,7 +12,7 @@ public sealed class MarketProductsManager : Behaviour
 {
     private static MarketProductsManager? instance;
 
-    public static MarketProductsManager? Instance => instance is not null && instance ? instance : null;
+    public static MarketProductsManager? Instance => instance.Alive() ? instance : null;
 
     /// <summary>Scene setting: the template names of every product of every product group.</summary>
     public List<string> productTemplates = new();

@@ -14,7 +14,7 @@ public sealed class RuntimeNavMeshBuilder : Behaviour
 
     private static RuntimeNavMeshBuilder? instance;
 
-    public static RuntimeNavMeshBuilder? Instance => instance is not null && instance ? instance : null;
+    public static RuntimeNavMeshBuilder? Instance => instance.Alive() ? instance : null;
 
     /// <summary>Scene setting: the surface whose data is rebuilt.</summary>
     public NavMeshSurface? surface;

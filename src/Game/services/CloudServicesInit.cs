@@ -13,7 +13,7 @@ public sealed class CloudServicesInit : Behaviour
 
     private static CloudServicesInit? instance;
 
-    public static CloudServicesInit? Instance => instance is not null && instance ? instance : null;
+    public static CloudServicesInit? Instance => instance.Alive() ? instance : null;
 
     /// <summary>Remote switches by key; empty on the desktop.</summary>
     public static readonly Dictionary<string, string> RemoteConfig = new();

@@ -15,7 +15,7 @@ public sealed class MonetizationManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not null && instance)
+        if (instance.Alive())
         {
             Destroy(gameObject);
             return;

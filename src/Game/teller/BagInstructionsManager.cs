@@ -7,7 +7,7 @@ public sealed class BagInstructionsManager : Behaviour
 {
     private static BagInstructionsManager? instance;
 
-    public static BagInstructionsManager? Instance => instance is not null && instance ? instance : null;
+    public static BagInstructionsManager? Instance => instance.Alive() ? instance : null;
 
     public GameObject? instructionLeft;
     public GameObject? instructionRight;
@@ -26,7 +26,7 @@ public sealed class BagInstructionsManager : Behaviour
 
     private void SetBoth(bool active)
     {
-        if (instructionLeft is not null && instructionLeft) instructionLeft.SetActive(active);
-        if (instructionRight is not null && instructionRight) instructionRight.SetActive(active);
+        if (instructionLeft.Alive()) instructionLeft.SetActive(active);
+        if (instructionRight.Alive()) instructionRight.SetActive(active);
     }
 }

@@ -10,7 +10,7 @@ public sealed class BagManager : Behaviour
 {
     private static BagManager? instance;
 
-    public static BagManager? Instance => instance is not null && instance ? instance : null;
+    public static BagManager? Instance => instance.Alive() ? instance : null;
 
     /// <summary>The bag's visible object; none in scenes without a bag.</summary>
     public GameObject? bagObject;
@@ -23,6 +23,6 @@ public sealed class BagManager : Behaviour
 
     public void SetBagActive(bool active)
     {
-        if (bagObject is not null && bagObject) bagObject.SetActive(active);
+        if (bagObject.Alive()) bagObject.SetActive(active);
     }
 }

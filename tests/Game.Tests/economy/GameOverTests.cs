@@ -14,7 +14,7 @@ public class GameOverTests
         return File.Exists(path) ? File.ReadAllLines(path).Count(l => l.EndsWith("\tUser_Bankcrupt")) : 0;
     }
 
-    private static bool Shown(GameObject? go) => go is not null && go && go.activeInHierarchy;
+    private static bool Shown(GameObject? go) => go.Alive() && go.activeInHierarchy;
 
     [Theory]
     [InlineData(0L, 0L, 0, true)]

@@ -15,7 +15,7 @@ public class WorkingDayTests
         return w;
     }
 
-    private static bool Shown(GameObject? go) => go is not null && go && go.activeInHierarchy;
+    private static bool Shown(GameObject? go) => go.Alive() && go.activeInHierarchy;
 
     private static string AnalyticsLog(GameWorld w)
     {

@@ -25,7 +25,7 @@ public sealed class AudioManager : Behaviour
 
     private static AudioManager? current;
 
-    public static AudioManager? Instance => current is not null && current ? current : null;
+    public static AudioManager? Instance => current.Alive() ? current : null;
 
     public AudioClip? clickSound;
     public Slider? volumeSlider;
@@ -58,7 +58,7 @@ public sealed class AudioManager : Behaviour
         ApplyButtonClickSoundToAllButtons();
         float volume = StoredVolume();
         AudioListener.volume = volume;
-        if (volumeSlider is not null && volumeSlider)
+        if (volumeSlider.Alive())
         {
             volumeSlider.value = volume;
             // Only now, so that showing the stored value does not store it again.
@@ -105,7 +105,7 @@ public sealed class AudioManager : Behaviour
 
     private void PlayButtonClick()
     {
-        if (this && playerAudioSource is not null && playerAudioSource) playerAudioSource.PlayOneShot(clickSound, 1f);
+        if (this && playerAudioSource.Alive()) playerAudioSource.PlayOneShot(clickSound, 1f);
     }
 
     // ---- music ---------------------------------------------------------------------------------
@@ -157,7 +157,7 @@ public sealed class AudioManager : Behaviour
 
     public void UnmuteMusic()
     {
-        if (musicSource is not null && musicSource) musicSource.mute = false;
+        if (musicSource.Alive()) musicSource.mute = false;
     }
 
     /// <summary>Fades the music back in to its last volume and resumes it.</summary>

@@ -13,7 +13,7 @@ public sealed class AudioReferenceManager : Behaviour
 
     private static AudioReferenceManager? instance;
 
-    public static AudioReferenceManager? Instance => instance is not null && instance ? instance : null;
+    public static AudioReferenceManager? Instance => instance.Alive() ? instance : null;
 
     public AudioClip? successSound;
     public AudioClip? warningSound;

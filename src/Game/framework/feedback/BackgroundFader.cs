@@ -27,7 +27,7 @@ public static class BackgroundFader
         if (currentFadeRoutine is null || coroutineRunner is null || !coroutineRunner) return;
         coroutineRunner.StopCoroutine(currentFadeRoutine);
         currentFadeRoutine = null;
-        if (canvasGroup is not null && canvasGroup) canvasGroup.alpha = alpha;
+        if (canvasGroup.Alive()) canvasGroup.alpha = alpha;
         if (removeFadeBGRef) fadeBG = null;
     }
 

@@ -36,13 +36,13 @@ public sealed class BorderEffect : Behaviour
     public void SetBorderColor(Color color)
     {
         borderColor = color;
-        if (borderRenderer is not null && borderRenderer && borderRenderer.material is { } m) m.color = color;
+        if (borderRenderer.Alive() && borderRenderer.material is { } m) m.color = color;
     }
 
     public void SetBorderThickness(float thickness)
     {
         borderThickness = thickness;
-        if (borderObject is not null && borderObject) borderObject.transform.localScale = BorderScale();
+        if (borderObject.Alive()) borderObject.transform.localScale = BorderScale();
     }
 
     private Vector3 BorderScale() => transform.localScale + new Vector3(borderThickness);

@@ -23,7 +23,7 @@ public sealed class FloatingWarning : Behaviour
 
     private Coroutine? floatRoutine;
 
-    private GameObject Marker => marker is not null && marker ? marker : gameObject;
+    private GameObject Marker => marker.Alive() ? marker : gameObject;
 
     public void AddError(string error)
     {

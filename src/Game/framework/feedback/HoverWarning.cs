@@ -79,7 +79,7 @@ public class HoverWarning : Behaviour
         get
         {
             var hovered = HoverDetection.Instance?.hoveredObject;
-            return hovered is not null && hovered && ReferenceEquals(hovered, gameObject);
+            return hovered.Alive() && ReferenceEquals(hovered, gameObject);
         }
     }
 }

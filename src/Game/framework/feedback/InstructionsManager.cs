@@ -53,7 +53,7 @@ public sealed class InstructionsManager : Behaviour
         {
             var go = HintField(name);
             if (go is null || !go) given.TryGetValue(name, out go);
-            if (go is not null && go) instructionMap[name] = go;
+            if (go.Alive()) instructionMap[name] = go;
         }
     }
 
@@ -94,11 +94,11 @@ public sealed class InstructionsManager : Behaviour
     /// <summary>Shows or hides the tools hint.</summary>
     public void SetToolsActive(bool isActive)
     {
-        if (Tools is not null && Tools) Tools.SetActive(isActive);
+        if (Tools.Alive()) Tools.SetActive(isActive);
     }
 
     /// <summary>Whether the tools hint is on screen now.</summary>
-    public bool IsToolsShown => Tools is not null && Tools && Tools.activeSelf;
+    public bool IsToolsShown => Tools.Alive() && Tools.activeSelf;
 
     /// <summary>Hides every hint, then shows the named ones that exist.</summary>
     public void ActivateSpecificObjectsByNames(IEnumerable<string> objectNames)
@@ -122,12 +122,12 @@ public sealed class InstructionsManager : Behaviour
     public void SetAllActive(bool isActive)
     {
         foreach (var go in instructionMap.Values)
-            if (go is not null && go) go.SetActive(isActive);
+            if (go.Alive()) go.SetActive(isActive);
     }
 
     /// <summary>Whether the named hint is on screen now.</summary>
     public bool IsShown(string name) => Hint(name) is { } go && go.activeSelf;
 
     private GameObject? Hint(string name)
-        => name is not null && instructionMap.TryGetValue(name, out var go) && go is not null && go ? go : null;
+        => name is not null && instructionMap.TryGetValue(name, out var go) && go.Alive() ? go : null;
 }

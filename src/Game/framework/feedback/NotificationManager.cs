@@ -21,7 +21,7 @@ public sealed class NotificationManager : Behaviour
     private static NotificationManager? instance;
 
     /// <summary>The scene's toast service; the first one made keeps the place.</summary>
-    public static NotificationManager? Instance => instance is not null && instance ? instance : null;
+    public static NotificationManager? Instance => instance.Alive() ? instance : null;
 
     /// <summary>The message panels, in the order they are taken: each has an image, a text among its children and an opacity group.</summary>
     public GameObject[] notificationPanels = Array.Empty<GameObject>();
@@ -59,7 +59,7 @@ public sealed class NotificationManager : Behaviour
     public void ShowNotification(string message, bool isSuccess, params string[]? keys)
     {
         var clip = isSuccess ? successSound : errorSound;
-        if (audioSource is not null && audioSource && clip is not null) audioSource.PlayOneShot(clip);
+        if (audioSource.Alive() && clip is not null) audioSource.PlayOneShot(clip);
 
         var text = LanguageManager.Localize(message, Replacements(keys));
         // Kept in the log as well, so a run can be followed afterwards.
@@ -124,7 +124,7 @@ public sealed class NotificationManager : Behaviour
         return map;
     }
 
-    private static bool IsAlive(GameObject? panel) => panel is not null && panel;
+    private static bool IsAlive(GameObject? panel) => panel.Alive();
 
     private static bool IsShown(GameObject? panel) => IsAlive(panel) && panel!.activeSelf;
 

@@ -14,7 +14,7 @@ public sealed class ToolsManager : Behaviour
 
     private static ToolsManager? instance;
 
-    public static ToolsManager? Instance => instance is not null && instance ? instance : null;
+    public static ToolsManager? Instance => instance.Alive() ? instance : null;
 
     /// <summary>The tools panel is open.</summary>
     public static bool isToolsActive;
@@ -50,7 +50,7 @@ public sealed class ToolsManager : Behaviour
         if (!ReferenceEquals(instance, this)) return;
         SetPanelShown(false);
         foreach (var go in uiElementsToToggle)
-            if (go is not null && go) go.SetActive(true);
+            if (go.Alive()) go.SetActive(true);
         BindInput();
     }
 
@@ -159,7 +159,7 @@ public sealed class ToolsManager : Behaviour
 
     private void SetPanelShown(bool shown)
     {
-        if (toolsCanvas is not null && toolsCanvas) toolsCanvas.SetActive(shown);
-        if (toolsBackground is not null && toolsBackground) toolsBackground.SetActive(shown);
+        if (toolsCanvas.Alive()) toolsCanvas.SetActive(shown);
+        if (toolsBackground.Alive()) toolsBackground.SetActive(shown);
     }
 }

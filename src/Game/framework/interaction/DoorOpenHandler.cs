@@ -89,6 +89,6 @@ public sealed class DoorOpenHandler : Behaviour
 
     private void Play(AudioClip? clip)
     {
-        if (clip is not null && audioSource is not null && audioSource) audioSource.PlayOneShot(clip, SoundVolume);
+        if (clip is not null && audioSource.Alive()) audioSource.PlayOneShot(clip, SoundVolume);
     }
 }

@@ -19,7 +19,7 @@ public sealed class HoverDetection : Behaviour
 
     private static HoverDetection? instance;
 
-    public static HoverDetection? Instance => instance is not null && instance ? instance : null;
+    public static HoverDetection? Instance => instance.Alive() ? instance : null;
 
     /// <summary>The object last accepted from the ray, with or without outline; none without a hover loop.</summary>
     public static GameObject? HoveredObject => Instance?.hoveredObject is { } o && o ? o : null;
@@ -40,7 +40,7 @@ public sealed class HoverDetection : Behaviour
 
     /// <summary>The interactable of the outlined hovered object, or none.</summary>
     public Interactable<string>? currentInteractable
-        => currentlyHoveredObject is not null && currentlyHoveredObject ? currentlyHoveredObject.GetComponent<Interactable<string>>() : null;
+        => currentlyHoveredObject.Alive() ? currentlyHoveredObject.GetComponent<Interactable<string>>() : null;
 
     protected override void Awake() => instance = this;
 
@@ -49,7 +49,7 @@ public sealed class HoverDetection : Behaviour
         foreach (var o in FindObjectsOfType<Outline>())
             if (o.canBeControlled) o.enabled = false;
         hoverDetectionRoutine = StartCoroutine(HoverLoop());
-        if (atmStatusCanvas is not null && atmStatusCanvas)
+        if (atmStatusCanvas.Alive())
         {
             labelText = FindText(atmStatusCanvas.transform, LabelTextName);
             statusText = FindText(atmStatusCanvas.transform, StatusTextName);
@@ -203,12 +203,12 @@ public sealed class HoverDetection : Behaviour
 
     public void HideOverlayData()
     {
-        if (atmStatusCanvas is not null && atmStatusCanvas) atmStatusCanvas.SetActive(false);
+        if (atmStatusCanvas.Alive()) atmStatusCanvas.SetActive(false);
     }
 
     public void ShowOverlayData()
     {
-        if (atmStatusCanvas is not null && atmStatusCanvas) atmStatusCanvas.SetActive(true);
+        if (atmStatusCanvas.Alive()) atmStatusCanvas.SetActive(true);
     }
 
     /// <summary>The interaction loop is switched off: a current outline of another mode goes dark and the hints are cleared.</summary>
@@ -229,7 +229,7 @@ public sealed class HoverDetection : Behaviour
         InstructionsManager.Instance?.SetAllActive(false);
         ShowInstructions();
         // The forgotten object's outline must not stay lit when it belongs to a mode the player has left.
-        if (currentlyHoveredObject is not null && currentlyHoveredObject) SwitchOffOutlineOfOtherMode(currentlyHoveredObject);
+        if (currentlyHoveredObject.Alive()) SwitchOffOutlineOfOtherMode(currentlyHoveredObject);
         currentlyHoveredObject = null;
         hoveredObjectChanged.Invoke(null);
     }

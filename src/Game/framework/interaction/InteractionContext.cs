@@ -19,7 +19,7 @@ public sealed class InteractionContext : Behaviour
 
     private static InteractionContext? instance;
 
-    public static InteractionContext? Instance => instance is not null && instance ? instance : null;
+    public static InteractionContext? Instance => instance.Alive() ? instance : null;
 
     /// <summary>Follows <see cref="currentState"/> 0.1 s late, so the cancel press that closes the bag still counts as a bag press.</summary>
     public static bool isBagActive;

@@ -21,7 +21,7 @@ public sealed class InteractionManager : Behaviour
 
     private static InteractionManager? instance;
 
-    public static InteractionManager? Instance => instance is not null && instance ? instance : null;
+    public static InteractionManager? Instance => instance.Alive() ? instance : null;
 
     public AudioClip? confirmPlacementSound;
     public Interactable<string>? currentInteractable;
@@ -69,7 +69,7 @@ public sealed class InteractionManager : Behaviour
     protected override void Start()
     {
         runtimeNavMeshBuilder = FindFirstObjectByType<RuntimeNavMeshBuilder>();
-        if (holdingCanvas is not null && holdingCanvas)
+        if (holdingCanvas.Alive())
         {
             loadingSlider ??= holdingCanvas.gameObject.GetComponentsInChildren<Slider>(true).FirstOrDefault(s => s.gameObject.name == "Slider");
             holdingCanvas.gameObject.SetActive(false);
@@ -136,7 +136,7 @@ public sealed class InteractionManager : Behaviour
 
     protected override void Update()
     {
-        if (_cancelScreenAction is not null && _cancelScreenAction.triggered && currentInteractable is not null && currentInteractable)
+        if (_cancelScreenAction is not null && _cancelScreenAction.triggered && currentInteractable.Alive())
             currentInteractable.TriggerCancel(HoldData);
         if (!canInteract || Time.timeScale == 0f) return;
 
@@ -144,7 +144,7 @@ public sealed class InteractionManager : Behaviour
         {
             FollowCrosshair();
             CheckPlacementValidity();
-            if (placementObject is not null && placementObject) BorderLineUtils.UpdateBorderLineForObject(placementObject);
+            if (placementObject.Alive()) BorderLineUtils.UpdateBorderLineForObject(placementObject);
             if (Input.GetMouseButtonDown(0) && isPlacementValid)
             {
                 ConfirmPlacement(false);
@@ -163,7 +163,7 @@ public sealed class InteractionManager : Behaviour
         if (t > 0.1f && hovered is not null && hovered.CanHold())
         {
             SetHoldingCanvas(true);
-            if (loadingSlider is not null && loadingSlider) loadingSlider.value = t / holdThreshold;
+            if (loadingSlider.Alive()) loadingSlider.value = t / holdThreshold;
         }
         if (t >= holdThreshold)
         {
@@ -174,11 +174,11 @@ public sealed class InteractionManager : Behaviour
 
     private void SetHoldingCanvas(bool shown)
     {
-        if (holdingCanvas is not null && holdingCanvas) holdingCanvas.gameObject.SetActive(shown);
+        if (holdingCanvas.Alive()) holdingCanvas.gameObject.SetActive(shown);
     }
 
     /// <summary>Whether the hold-progress display is on screen.</summary>
-    public bool IsHoldingCanvasShown => holdingCanvas is not null && holdingCanvas && holdingCanvas.gameObject.activeSelf;
+    public bool IsHoldingCanvasShown => holdingCanvas.Alive() && holdingCanvas.gameObject.activeSelf;
 
     // ---- entering placement -----------------------------------------------------------------
 
@@ -272,7 +272,7 @@ public sealed class InteractionManager : Behaviour
         var tracker = obj.GetComponent<TriggerTracker>();
         if (tracker is null) return;
         bool valid = SharedUtils.IsWithinBoundsXZ(obj, tracker.placementCollider)
-            && !tracker.GetCurrentCollidingObjects().Any(o => o is not null && o && !canCollideWith.Contains(o.layer));
+            && !tracker.GetCurrentCollidingObjects().Any(o => o.Alive() && !canCollideWith.Contains(o.layer));
         isPlacementValid = valid;
         PlacementMaterialUtils.SetMaterialForAllChildren(obj, valid ? validMaterial : invalidMaterial, originalMaterials);
     }
@@ -307,7 +307,7 @@ public sealed class InteractionManager : Behaviour
     public void ConfirmPlacement(bool isUnHolding)
     {
         var obj = placementObject;
-        if (obj is not null && obj && (isUnHolding || isPlacementValid))
+        if (obj.Alive() && (isUnHolding || isPlacementValid))
         {
             EffectsUtils.ApplyEffect(obj, placementEffect, 1f);
             AudioManager.Instance?.PlayOneShot(confirmPlacementSound, false, 1f);
@@ -344,7 +344,7 @@ public sealed class InteractionManager : Behaviour
     /// <summary>Asks for the rebuild of the customers' walkable area (0.2 s after a set-down).</summary>
     public void BakeNavMesh()
     {
-        if (runtimeNavMeshBuilder is not null && runtimeNavMeshBuilder) runtimeNavMeshBuilder.BakeNavMesh();
+        if (runtimeNavMeshBuilder.Alive()) runtimeNavMeshBuilder.BakeNavMesh();
     }
 
     /// <summary>Where a newly unpacked object should appear: the crosshair's floor point, at most 2 units from the point ahead.</summary>

@@ -16,8 +16,8 @@ public sealed class ObjectOverlayData : OverlayData
 
     protected override void Awake() => bagObjectAction = GetComponent<BagObjectAction>();
 
-    private int Amount => bagObjectAction is not null && bagObjectAction ? bagObjectAction.moneyAmount : 0;
-    private int Capacity => bagObjectAction is not null && bagObjectAction ? bagObjectAction.maxMoneyAmount : 0;
+    private int Amount => bagObjectAction.Alive() ? bagObjectAction.moneyAmount : 0;
+    private int Capacity => bagObjectAction.Alive() ? bagObjectAction.maxMoneyAmount : 0;
 
     public override string GetValueText()
         => LanguageManager.Localize("balance: {keyOne}",

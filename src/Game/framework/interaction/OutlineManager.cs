@@ -35,7 +35,7 @@ public sealed class OutlineManager : Behaviour
         }
         if (hitOutline is not null)
         {
-            if (currentOutline is not null && currentOutline && !ReferenceEquals(currentOutline, hitOutline)) currentOutline.SetOutline(false);
+            if (currentOutline.Alive() && !ReferenceEquals(currentOutline, hitOutline)) currentOutline.SetOutline(false);
             currentOutline = hitOutline;
             currentOutline.SetOutline(true);
         }

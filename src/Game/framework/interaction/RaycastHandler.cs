@@ -91,14 +91,14 @@ public sealed class RaycastHandler : Behaviour
             var target = best.collider!.gameObject;
             if (target != currentTarget)
             {
-                if (currentTarget is not null && currentTarget) actions.onHoverEnd?.Invoke(currentTarget);
+                if (currentTarget.Alive()) actions.onHoverEnd?.Invoke(currentTarget);
                 actions.onHover?.Invoke(target);
                 currentTarget = target;
             }
         }
         else
         {
-            if (currentTarget is not null && currentTarget) actions.onHoverEnd?.Invoke(currentTarget);
+            if (currentTarget.Alive()) actions.onHoverEnd?.Invoke(currentTarget);
             currentTarget = null;
             isRaycastHit = false;
         }

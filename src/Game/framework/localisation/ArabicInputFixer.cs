@@ -38,7 +38,7 @@ public sealed class ArabicInputFixer : Behaviour
         var text = inputField.text;
         if (text.Length == 0)
         {
-            if (previewText is not null && previewText) previewText.text = "";
+            if (previewText.Alive()) previewText.text = "";
             return;
         }
         if (text.EndsWith(' '))
@@ -47,7 +47,7 @@ public sealed class ArabicInputFixer : Behaviour
             inputField.text = text.TrimEnd() + " ";
             return;
         }
-        if (previewText is not null && previewText)
+        if (previewText.Alive())
             previewText.text = ArabicShaper.Shape(text, keepDiacritics: true, easternDigits: false);
     }
 }

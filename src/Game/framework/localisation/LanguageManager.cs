@@ -43,7 +43,7 @@ public sealed class LanguageManager : Behaviour
     private bool awoken;
 
     /// <summary>The scene's language manager (the latest one created), or null.</summary>
-    public static LanguageManager? Instance => instance is not null && instance ? instance : null;
+    public static LanguageManager? Instance => instance.Alive() ? instance : null;
 
     /// <summary>The selected language of the scene's manager; "English" when the scene has none.</summary>
     public static string CurrentLanguage => Instance?.currentLanguage ?? DefaultLanguage;
@@ -65,7 +65,7 @@ public sealed class LanguageManager : Behaviour
     /// <summary>The scene's language selector, if any; it is filled and bound when the manager wakes (or when set later).</summary>
     public Dropdown? dropdown
     {
-        get => dropdownRef is not null && dropdownRef ? dropdownRef : null;
+        get => dropdownRef.Alive() ? dropdownRef : null;
         set
         {
             dropdownRef = value;
@@ -109,7 +109,7 @@ public sealed class LanguageManager : Behaviour
     public string GetText(string key, Dictionary<string, string>? replacements = null, Text? textComponent = null)
     {
         var trimmed = (key ?? "").Trim();
-        if (textComponent is not null && textComponent) Register(textComponent, trimmed, replacements);
+        if (textComponent.Alive()) Register(textComponent, trimmed, replacements);
         if (!isLoaded) return FillPlaceholders(key ?? "", replacements);
 
         string text;
@@ -118,7 +118,7 @@ public sealed class LanguageManager : Behaviour
         else
             text = BlankKey(trimmed);
 
-        if (textComponent is not null && textComponent) textComponent.isRightToLeftText = currentLanguage == ArabicLanguage;
+        if (textComponent.Alive()) textComponent.isRightToLeftText = currentLanguage == ArabicLanguage;
         return FillPlaceholders(text, replacements);
     }
 

@@ -12,7 +12,7 @@ public sealed class LocalizedSign : Behaviour
     {
         Apply();
         var manager = LanguageManager.Instance;
-        if (manager is not null && manager)
+        if (manager.Alive())
         {
             onChanged = Apply;
             manager.OnLanguageChanged.Add(onChanged);
@@ -22,7 +22,7 @@ public sealed class LocalizedSign : Behaviour
     protected override void OnDestroy()
     {
         var manager = LanguageManager.Instance;
-        if (onChanged is not null && manager is not null && manager) manager.OnLanguageChanged.Remove(onChanged);
+        if (onChanged is not null && manager.Alive()) manager.OnLanguageChanged.Remove(onChanged);
     }
 
     public void Apply()

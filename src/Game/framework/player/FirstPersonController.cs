@@ -29,7 +29,7 @@ public sealed class FirstPersonController : Behaviour
     private static FirstPersonController? current;
 
     /// <summary>The controller of the running scene (the newest one made).</summary>
-    public static FirstPersonController? instance => current is not null && current ? current : null;
+    public static FirstPersonController? instance => current.Alive() ? current : null;
 
     // ---- settings ------------------------------------------------------------------------------
 
@@ -198,7 +198,7 @@ public sealed class FirstPersonController : Behaviour
 
     private void PlayJumpSource(AudioClip? clip)
     {
-        if (jumpSound is not null && jumpSound && clip is not null) jumpSound.PlayOneShot(clip);
+        if (jumpSound.Alive() && clip is not null) jumpSound.PlayOneShot(clip);
     }
 
     private void Footsteps(FirstPersonInput input)
@@ -266,7 +266,7 @@ public sealed class FirstPersonController : Behaviour
         if (cameraTargetPitch > 360f) cameraTargetPitch -= 360f;
         cameraTargetPitch = MathUtil.Clamp(cameraTargetPitch, BottomClamp, TopClamp);
 
-        if (cameraTarget is not null && cameraTarget) cameraTarget.transform.localRotation = QuaternionUtil.Euler(cameraTargetPitch, 0f, 0f);
+        if (cameraTarget.Alive()) cameraTarget.transform.localRotation = QuaternionUtil.Euler(cameraTargetPitch, 0f, 0f);
         transform.Rotate(new Vector3(0f, _rotationVelocity, 0f));
     }
 
@@ -304,12 +304,12 @@ public sealed class FirstPersonController : Behaviour
 
     public void StopWalkSound()
     {
-        if (walkSound is not null && walkSound) walkSound.Stop();
+        if (walkSound.Alive()) walkSound.Stop();
     }
 
     public void PlayWalkSound()
     {
-        if (walkSound is not null && walkSound && !walkSound.isPlaying) walkSound.Play();
+        if (walkSound.Alive() && !walkSound.isPlaying) walkSound.Play();
     }
 
     /// <summary>Sets the horizontal look inversion for this scene (stores nothing).</summary>

@@ -35,7 +35,7 @@ public sealed class FirstPersonInput : Behaviour
 
     protected override void Awake()
     {
-        if (virtualCamera is not null && virtualCamera)
+        if (virtualCamera.Alive())
         {
             baseFOV = virtualCamera.fieldOfView;
             targetFOV = baseFOV;
@@ -114,7 +114,7 @@ public sealed class FirstPersonInput : Behaviour
 
     protected override void Update()
     {
-        bool movingNow = controller is not null && controller && controller.Speed > 0f;
+        bool movingNow = controller.Alive() && controller.Speed > 0f;
         targetFOV = isSprinting && movingNow ? baseFOV + sprintFOVBoost : baseFOV;
         if (virtualCamera is null || !virtualCamera) return;
         float fov = virtualCamera.fieldOfView;

@@ -10,7 +10,7 @@ public sealed class ObjectSpawner : Behaviour
 {
     private static ObjectSpawner? instance;
 
-    public static ObjectSpawner? Instance => instance is not null && instance ? instance : null;
+    public static ObjectSpawner? Instance => instance.Alive() ? instance : null;
 
     /// <summary>The scene's bought objects.</summary>
     public List<ObjectData> currentObjects = new();
