@@ -9,7 +9,7 @@ public sealed class ReferenceManager : Behaviour
 
     public static ReferenceManager? Instance => instance.Alive() ? instance : null;
 
-    /// <summary>The first waypoint of the exit path (read without a check, like the original callers expect).</summary>
+    /// <summary>The first waypoint of the exit path. Read without a check: every scene that sends people out has one.</summary>
     public static ConnectorStep ConnectToDeath => Instance!.connectToDeath!;
 
     public GameObject? playerInteract;
