@@ -16,7 +16,7 @@ public class Transform : Component
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
 
-    /// <summary>Bumped on every change of this transform or one of its parents.</summary>
+    /// <summary>Bumped on every change of this transform, and of a parent while its world pose was up to date.</summary>
     public int Version { get; private set; }
 
     internal Transform(GameObject owner)
@@ -232,8 +232,12 @@ public class Transform : Component
 
     private void MarkDirty()
     {
-        worldDirty = true;
         Version++;
+        // A stale transform's children are stale already (reading a child's world matrix reads
+        // its parent's first), so a figure moved every frame walks its hierarchy only after
+        // something has read it.
+        if (worldDirty) return;
+        worldDirty = true;
         foreach (var c in children) c.MarkDirty();
     }
 }
