@@ -10,5 +10,6 @@ public static class GameScenes
         TestRoomSceneBuilder.Register();
         GameSceneBuilder.Register();
         BankSceneBuilder.RegisterPreview();
+        LookAuthoringSceneBuilder.Register();
     }
 }

@@ -424,7 +424,7 @@ public static class BankSceneBuilder
     {
         var go = BankKit.Trigger(name, parent, at, new Vector3(1.6f, 2f, 1.6f));
         var step = go.AddComponent<ConnectorStep>();
-        step.nextSteps.AddRange(next);
+        step.nextStepSeatHandlers = next;
         return step;
     }
 
