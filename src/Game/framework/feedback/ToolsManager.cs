@@ -73,7 +73,7 @@ public sealed class ToolsManager : Behaviour
 
     private void BindInput()
     {
-        if (playerCapsule is null || !playerCapsule) playerCapsule = GameObject.FindWithTag(Tags.Player);
+        if (playerCapsule is null || !playerCapsule) playerCapsule = GameObject.FindWithTag(GameTags.Player);
         if (playerCapsule is null)
         {
             Log.Error("Player Capsule not found!");
