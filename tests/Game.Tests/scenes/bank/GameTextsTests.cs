@@ -23,7 +23,7 @@ public class GameTextsTests
             foreach (var sign in EngineObject.FindObjectsOfType<LocalizedSign>(includeInactive: true))
                 keys.Add(sign.key);
         }
-        foreach (var (_, _, key) in SceneFader.StatisticsRows) keys.Add(key);
+        foreach (var row in DailyStatisticsRow.All) keys.Add(row.Key);
         return keys;
     }
 
