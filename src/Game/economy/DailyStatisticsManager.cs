@@ -13,6 +13,7 @@ public sealed class DailyStatisticsManager : Behaviour
 
     private static readonly StatisticsCounterSet counters = new(StoreKeyContext);
 
+    static DailyStatisticsManager() => ProcessState.Register(typeof(DailyStatisticsManager), ResetState);
 
     public static readonly string TotalDepositMoneyKey = StatisticsCounter.TotalDepositMoney.Key;
     public static readonly string TotalWithdrawMoneyKey = StatisticsCounter.TotalWithdrawMoney.Key;

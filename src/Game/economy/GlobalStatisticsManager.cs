@@ -13,6 +13,7 @@ public sealed class GlobalStatisticsManager : Behaviour
 
     private static readonly StatisticsCounterSet counters = new(StoreKeyContext);
 
+    static GlobalStatisticsManager() => ProcessState.Register(typeof(GlobalStatisticsManager), ResetState);
 
     public static readonly string TotalDepositMoneyKey = StatisticsCounter.TotalDepositMoney.Key;
     public static readonly string TotalWithdrawMoneyKey = StatisticsCounter.TotalWithdrawMoney.Key;

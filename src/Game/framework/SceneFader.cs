@@ -17,6 +17,7 @@ public sealed class SceneFader : Behaviour
     public const string ReloadValue = "FadeIn";
 
     public static SceneFader? Instance { get; private set; }
+    static SceneFader() => ProcessState.Register(typeof(SceneFader), () => Instance = null);
 
     public CanvasGroup? fadeCanvas;
     public GameObject? dailyStatisticsCanvas;

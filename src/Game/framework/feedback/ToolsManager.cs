@@ -18,6 +18,7 @@ public sealed class ToolsManager : Behaviour
 
     /// <summary>The tools panel is open.</summary>
     public static bool isToolsActive;
+    static ToolsManager() => ProcessState.Register(typeof(ToolsManager), () => { instance = null; isToolsActive = false; });
 
     public GameObject? toolsCanvas;
     public GameObject? toolsBackground;

@@ -19,20 +19,10 @@ public sealed class InteractionRoom : IDisposable
 
     public InteractionRoom(Action<InteractionRoom>? extra = null)
     {
-        ResetStatics();
         world.Load("Interaction Room", _ => Build(extra));
         Host.FrameSeconds = Frame;
         Host.Step();
         Host.StepFrames(8); // the hover loop has looked at least once
-    }
-
-    public static void ResetStatics()
-    {
-        Pause.InitializePause();
-        PlayerModes.ResetAllModes();
-        StoreTransformManager.ResetState();
-        Outline.selectedOutlineActiveMode = OutlineActiveMode.DefaultMode;
-        InteractionContext.isBagActive = false;
     }
 
     public HeadlessHost Host => world.Host;
@@ -186,7 +176,6 @@ public sealed class InteractionRoom : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
         Time.timeScale = 1f;
         world.Dispose();
     }
