@@ -75,6 +75,10 @@ public sealed class PlacementMode
         isInPlacementMode = true;
         onPlacementModeEntered.Invoke(true);
         placementObject = item;
+        // Whatever was hovered is let go. The hover loop passes over footprint outlines without
+        // ending a hover, so a lifted object would otherwise stay lit, its outline colour hiding
+        // the tint that says whether it may stand, for as long as the crosshair rests on furniture.
+        HoverDetection.Instance?.ClearHover();
         SharedUtils.AddRigidbody(item, RigidbodyConstraints.FreezeAll);
         ColliderUtils.CreateCollidersForAllCustomObjects(allParentColliders, dashedMaterial);
         var box = FirstEnabledBox(item);
