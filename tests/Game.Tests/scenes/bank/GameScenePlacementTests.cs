@@ -156,4 +156,46 @@ public class GameScenePlacementTests
         w.Host.Step();
         Assert.False(im.IsInPlacementMode);
     }
+
+    [Fact]
+    public void Setting_a_chair_down_throws_sparks_that_show_around_it_and_are_gone_within_a_second()
+    {
+        using var w = new GameWorld();
+        w.LoadGame();
+        w.Host.StepSeconds(0.5f);
+        var chair = EngineObject.FindObjectsOfType<PrefabIdentifier>().Select(p => p.gameObject).First(g => g.name.StartsWith(BankSceneNames.BankChair));
+        var start = chair.transform.position;
+        LookAt(w, start + chair.transform.forward * 1.8f, start + new Vector3(0f, 0.45f, 0f));
+        w.Input.Press(MouseButton.Left);
+        w.Host.StepSeconds(0.7f);
+        w.Input.Release(MouseButton.Left);
+        w.Host.Step();
+        var spot = new Vector3(-3.5f, 0f, 6.5f);
+        LookAt(w, spot + new Vector3(0f, 0f, -2.5f), spot);
+        Assert.True(InteractionManager.Instance!.isPlacementValid);
+
+        w.Host.FrameSeconds = 1f / 60f;
+        w.Input.Press(MouseButton.Left);
+        w.Host.Step();
+        w.Input.Release(MouseButton.Left);
+        Assert.False(InteractionManager.Instance!.IsInPlacementMode);
+        var piece = BorderLineUtils.CalculateObjectBounds(chair);
+        // Only the burst at the chair: the effect's template waits out of sight.
+        ParticleBurst[] Bursts() => EngineObject.FindObjectsOfType<ParticleBurst>()
+            .Where(b => Vector3.Distance(b.transform.position, chair.transform.position) < 1f).ToArray();
+        int seen = 0, total = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            w.Host.Step();
+            var sparks = Bursts().SelectMany(b => b.Particles).ToList();
+            Assert.NotEmpty(sparks); // alive through the first half second
+            total += sparks.Count;
+            // Seen when outside the chair: above its top or beyond its sides, not hidden in its legs.
+            seen += sparks.Count(p => p.position.Y > piece.max.Y || MathF.Abs(p.position.X - piece.center.X) > piece.extents.X
+                || MathF.Abs(p.position.Z - piece.center.Z) > piece.extents.Z);
+        }
+        Assert.True(seen > total / 3, $"{seen} of {total} sparks outside the chair");
+        w.Host.StepSeconds(0.6f);
+        Assert.Empty(Bursts()); // the effect is destroyed after a second
+    }
 }
