@@ -280,20 +280,17 @@ public static class BankSceneBuilder
 
     // ---- expansion sections -----------------------------------------------------------------
 
+    /// <summary>How high the warning band along the foot of an expansion hoarding reaches.</summary>
+    public const float HoardingBandHeight = 0.3f;
+
     private static GameObject Hoarding(BankBuildContext c, string name, Vector3 min, Vector3 max, float signYaw, Vector3 signAt, string key)
     {
         var m = c.M;
         var go = new GameObject(name, c.Root);
         var b = BankMaterials.Shared.NewBatcher();
         b.AddBoxMinMax(m.Hoarding, min, max);
-        bool alongX = max.X - min.X > max.Z - min.Z;
-        float len = alongX ? max.X - min.X : max.Z - min.Z;
-        for (float a = 0.4f; a < len - 0.2f; a += 1.2f)
-        {
-            var p0 = alongX ? new Vector3(min.X + a, 0.3f, min.Z - 0.01f) : new Vector3(min.X - 0.01f, 0.3f, min.Z + a);
-            var p1 = alongX ? new Vector3(min.X + a + 0.4f, 0.6f, max.Z + 0.01f) : new Vector3(max.X + 0.01f, 0.6f, min.Z + a + 0.4f);
-            b.AddBoxMinMax(m.HoardingStripe, p0, p1);
-        }
+        // A band of warning stripes along the whole foot, on both faces.
+        b.AddBoxMinMax(m.HazardStripes, new Vector3(min.X - 0.01f, 0f, min.Z - 0.01f), new Vector3(max.X + 0.01f, HoardingBandHeight, max.Z + 0.01f));
         BankKit.Visuals(b, go.transform, BankKit.WallsLayer);
         BankKit.Solid("Blocker", go.transform, (min + max) * 0.5f, max - min, BankKit.WallsLayer);
         BankKit.Sign("Sign", go.transform, key, signAt, signYaw, 0.22f, new Color(0.12f, 0.12f, 0.12f));
