@@ -79,4 +79,21 @@ public class BankFurnitureLayoutTests
             Assert.True(MathF.Abs(Quaternion.Dot(rotation, t.rotation)) > 0.999999f, $"{name} {guid} turned {t.eulerAngles.Y}");
         }
     }
+
+    [Fact]
+    public void Every_row_of_the_layout_is_a_known_piece_standing_inside_its_room()
+    {
+        using var w = new TestWorld();
+        BuildBank(w);
+        var rooms = Registry<VisibilityZone>.All.ToDictionary(z => z.gameObject.name, z => z.bounds);
+        var rows = BankFurnitureLayout.Rows;
+        Assert.Equal(rows.Length, rows.Select(r => r.Id).Distinct().Count());
+        foreach (var row in rows)
+        {
+            Assert.Contains(row.Template, BankSceneNames.FurnitureTemplates);
+            Assert.True(rooms.TryGetValue(row.Room, out var room), $"no room {row.Room}");
+            var at = BankFurnitureLayout.Position(row, room);
+            Assert.True(row.East > 0f && row.North > 0f && at.X < room.max.X && at.Z < room.max.Z, $"{row.Template} {row.Id} outside {row.Room}");
+        }
+    }
 }
