@@ -70,12 +70,13 @@ public static class BankFurniture
         w.SetActive(false);
     }
 
-    /// <summary>Draws a piece's model on the piece itself.</summary>
+    /// <summary>Draws a piece's model on the piece itself; every visible part of it takes the aim.</summary>
     private static void Body(GameObject root, Action<PropModel> model, string name = "Body")
     {
         var m = new PropModel();
         model(m);
         m.Build(root.transform, BankKit.FurnitureLayer, name);
+        FurnitureAim.Cover(root, m);
     }
 
     /// <summary>Draws a model under a part of a piece that is used on its own (it keeps its own collider).</summary>
@@ -257,9 +258,11 @@ public static class BankFurniture
         var at = new Vector3(1.15f, 0, 0.3f);
         const float yaw = -20f;
         var board = BankKit.Marker("Campaign Board", root.transform, at, yaw);
+        // The board is drawn in its own space and takes the aim for the desk it belongs to.
         var m = PropModel.At(at, yaw);
         OfficeDeskModels.CampaignBoard(m);
         m.Build(board.transform, BankKit.FurnitureLayer);
+        FurnitureAim.Cover(root, m);
         BankKit.Sign("Marketing Desk Sign", root.transform, "marketing_office_desk_sign", new Vector3(0, 0.66f, -0.36f), 0f, 0.05f, new Color(0.95f, 0.85f, 0.5f));
         return root;
     }

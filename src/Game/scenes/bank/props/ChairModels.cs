@@ -8,7 +8,7 @@ public static class ChairModels
 {
     private static BankMaterials M => BankMaterials.Shared;
 
-    /// <summary>A padded visitor chair at <paramref name="at"/>: seat on four legs, back and two arms.</summary>
+    /// <summary>A padded visitor chair at <paramref name="at"/>: seat on four legs, back and two arms (one part: the chair).</summary>
     public static void Visitor(PropModel m, Vector3 at, float yaw, Material cushion)
     {
         var q = BankKit.Yaw(yaw);
@@ -18,16 +18,12 @@ public static class ChairModels
         foreach (var sx in new[] { -0.22f, 0.22f })
             foreach (var sz in new[] { -0.2f, 0.2f })
                 m.Box(M.DarkMetal, P(sx, 0.21f, sz), new Vector3(0.035f, 0.42f, 0.035f), q);
-        m.Part();
         m.Box(cushion, P(0, 0.76f, -0.22f), new Vector3(0.5f, 0.5f, 0.07f), q * QuaternionUtil.Euler(-8, 0, 0));
         foreach (var sx in new[] { -0.26f, 0.26f })
-        {
-            m.Part();
             m.Box(M.DarkMetal, P(sx, 0.62f, 0), new Vector3(0.04f, 0.04f, 0.42f), q);
-        }
     }
 
-    /// <summary>A swivel office chair at <paramref name="at"/>: seat on a column with five feet, and its back.</summary>
+    /// <summary>A swivel office chair at <paramref name="at"/>: seat on a column with five feet, and its back (one part: the chair).</summary>
     public static void Office(PropModel m, Vector3 at, float yaw)
     {
         var q = BankKit.Yaw(yaw);
@@ -40,7 +36,6 @@ public static class ChairModels
             var legQ = q * BankKit.Yaw(i * 72f);
             m.Box(M.DarkMetal, at + Vector3.Transform(new Vector3(0, 0.05f, 0.17f), legQ), new Vector3(0.05f, 0.04f, 0.34f), legQ);
         }
-        m.Part();
         m.Box(M.Leather, P(0, 0.88f, -0.24f), new Vector3(0.5f, 0.62f, 0.08f), q * QuaternionUtil.Euler(-6, 0, 0));
     }
 }

@@ -21,7 +21,7 @@ public static class DeskModels
             m.Box(M.Brass, new Vector3(width / 2 - 0.28f, 0.16f + i * 0.22f, depth / 2 - 0.075f), new Vector3(0.12f, 0.02f, 0.02f));
     }
 
-    /// <summary>A monitor on its stand with a keyboard before it; the picture faces the user on its +Z side.</summary>
+    /// <summary>A monitor on its stand with a keyboard before it (one part); the picture faces the user on its +Z side.</summary>
     public static void Monitor(PropModel m, Vector3 at, float yaw, Material screen, float width = 0.55f)
     {
         var q = BankKit.Yaw(yaw);
@@ -29,10 +29,8 @@ public static class DeskModels
         m.Part();
         m.Box(M.Black, P(0, 0.01f, 0), new Vector3(0.22f, 0.02f, 0.16f), q);
         m.Box(M.Black, P(0, 0.13f, -0.02f), new Vector3(0.04f, 0.24f, 0.03f), q);
-        m.Part();
         m.Box(M.Black, P(0, 0.4f, 0), new Vector3(width, width * 0.6f, 0.035f), q);
         m.Box(screen, P(0, 0.4f, 0.019f), new Vector3(width - 0.04f, width * 0.6f - 0.04f, 0.004f), q);
-        m.Part();
         m.Box(M.Black, P(0, 0.008f, 0.16f), new Vector3(0.42f, 0.015f, 0.14f), q);
     }
 

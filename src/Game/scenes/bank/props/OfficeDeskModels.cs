@@ -37,12 +37,9 @@ public static class OfficeDeskModels
     /// <summary>The campaign board on two posts, with the bars of a chart pinned to it (its front towards −Z).</summary>
     public static void CampaignBoard(PropModel m)
     {
-        foreach (var x in new[] { -0.4f, 0.4f })
-        {
-            m.Part();
-            m.Box(M.DarkMetal, new Vector3(x, 0.8f, 0.05f), new Vector3(0.04f, 1.6f, 0.04f));
-        }
         m.Part();
+        foreach (var x in new[] { -0.4f, 0.4f })
+            m.Box(M.DarkMetal, new Vector3(x, 0.8f, 0.05f), new Vector3(0.04f, 1.6f, 0.04f));
         m.Box(M.White, new Vector3(0, 1.15f, 0), new Vector3(0.9f, 0.65f, 0.03f));
         m.Box(M.Red, new Vector3(-0.25f, 1.0f, -0.02f), new Vector3(0.1f, 0.2f, 0.01f));
         m.Box(M.PetalYellow, new Vector3(-0.08f, 1.05f, -0.02f), new Vector3(0.1f, 0.3f, 0.01f));

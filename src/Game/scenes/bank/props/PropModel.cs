@@ -6,8 +6,8 @@ namespace Foretide.Game;
 /// <summary>
 /// The shapes one piece of furniture (or one part of it that moves or is used on its own) is
 /// modelled from, gathered by material, and the boxes of its visible parts in the piece's own
-/// space: every shape belongs
-/// to the part begun last, and a part's box is the box round its shapes.
+/// space, which take the player's aim (<see cref="FurnitureAim"/>). Every shape belongs to the
+/// part begun last; a part's box is the box round its shapes.
 /// </summary>
 public sealed class PropModel
 {
