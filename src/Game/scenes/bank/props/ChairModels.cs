@@ -23,7 +23,7 @@ public static class ChairModels
             m.Box(M.DarkMetal, P(sx, 0.62f, 0), new Vector3(0.04f, 0.04f, 0.42f), q);
     }
 
-    /// <summary>A swivel office chair at <paramref name="at"/>: seat on a column with five feet, and its back (one part: the chair).</summary>
+    /// <summary>A swivel office chair at <paramref name="at"/>: seat and back on a column (one part) over five feet (another).</summary>
     public static void Office(PropModel m, Vector3 at, float yaw)
     {
         var q = BankKit.Yaw(yaw);
@@ -31,11 +31,13 @@ public static class ChairModels
         m.Part();
         m.Box(M.Leather, P(0, 0.5f, 0), new Vector3(0.52f, 0.09f, 0.5f), q);
         m.Add(M.DarkMetal, MeshBuilder.Cylinder(0.035f, 0.4f, 6), P(0, 0.26f, 0), q, Vector3.One);
+        m.Box(M.Leather, P(0, 0.88f, -0.24f), new Vector3(0.5f, 0.62f, 0.08f), q * QuaternionUtil.Euler(-6, 0, 0));
+        // The feet spread wider than the seat, low enough to step over: a part of their own.
+        m.Part();
         for (int i = 0; i < 5; i++)
         {
             var legQ = q * BankKit.Yaw(i * 72f);
             m.Box(M.DarkMetal, at + Vector3.Transform(new Vector3(0, 0.05f, 0.17f), legQ), new Vector3(0.05f, 0.04f, 0.34f), legQ);
         }
-        m.Box(M.Leather, P(0, 0.88f, -0.24f), new Vector3(0.5f, 0.62f, 0.08f), q * QuaternionUtil.Euler(-6, 0, 0));
     }
 }

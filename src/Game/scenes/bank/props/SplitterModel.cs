@@ -18,6 +18,8 @@ public static class SplitterModel
             m.Part();
             m.Add(M.Metal, MeshBuilder.Cylinder(0.03f, 0.9f, 8), new Vector3(x, 0.47f, 0), Quaternion.Identity, Vector3.One);
             m.Add(M.Metal, MeshBuilder.Sphere(0.045f, 6, 4), new Vector3(x, 0.94f, 0), Quaternion.Identity, Vector3.One);
+            // The flat foot is a part of its own, low enough to step over.
+            m.Part();
             m.Add(M.DarkMetal, MeshShapes.Frustum(0.17f, 0.12f, 0.04f, 12), new Vector3(x, 0.02f, 0), Quaternion.Identity, Vector3.One);
         }
         m.Part();
