@@ -14,7 +14,7 @@ public static class BankFurnitureLayout
     private const string Hall = BankSceneNames.HallRoom, LoanOffice = BankSceneNames.LoanOfficeRoom, BondOffice = BankSceneNames.BondOfficeRoom,
         MarketingOffice = BankSceneNames.MarketingOfficeRoom, ManagerOffice = BankSceneNames.ManagerOfficeRoom, Vault = BankSceneNames.VaultRoom;
 
-    public static readonly BankFurnitureRow[] Rows =
+    public static readonly IReadOnlyList<BankFurnitureRow> Rows = new BankFurnitureRow[]
     {
         // The teller counters along the hall's north side, their drawers each with an identifier of their own.
         new(BankSceneNames.Teller, "19643315-dc0e-4d12-84d1-4541049317ec", Hall, 5f, 12.65f, 0f, "ffb907ac-40c9-4944-98e4-cd294704fb7f"),

@@ -87,7 +87,7 @@ public class BankFurnitureLayoutTests
         BuildBank(w);
         var rooms = Registry<VisibilityZone>.All.ToDictionary(z => z.gameObject.name, z => z.bounds);
         var rows = BankFurnitureLayout.Rows;
-        Assert.Equal(rows.Length, rows.Select(r => r.Id).Distinct().Count());
+        Assert.Equal(rows.Count, rows.Select(r => r.Id).Distinct().Count());
         foreach (var row in rows)
         {
             Assert.Contains(row.Template, BankSceneNames.FurnitureTemplates);
