@@ -51,15 +51,15 @@ public static class BankArchitecture
         const float outer = 0.15f, bottom = -1f, top = WallHeight + 0.05f;
         float wallMidZ = (HallMaxZ + CorridorMinZ) / 2, corridorMaxZ = 19.6f, vaultWestMid = (VaultWallWestFace + VaultMinX) / 2;
         void Room(string name, float x0, float x1, float z0, float z1) => c.Room(name, new Vector3(x0, bottom, z0), new Vector3(x1, top, z1));
-        Room("Hall Room", HallMinX, HallMaxX, BuildingMinZ - outer, wallMidZ);
-        Room("Loan Office Room", BuildingMinX - outer, HallMinX, BuildingMinZ - outer, 8.5f);
-        Room("Bond Office Room", BuildingMinX - outer, HallMinX, 8.5f, wallMidZ);
-        Room("Expansion Room", HallMaxX, BuildingMaxX + outer, BuildingMinZ - outer, wallMidZ);
-        Room("Staff Corridor Room", BuildingMinX - outer, BuildingMaxX + outer, wallMidZ, corridorMaxZ);
-        Room("Manager Office Room", BuildingMinX - outer, -8f, corridorMaxZ, BuildingMaxZ + outer);
-        Room("Marketing Office Room", -8f, 0f, corridorMaxZ, BuildingMaxZ + outer);
-        Room("Loading Area Room", 0f, vaultWestMid, corridorMaxZ, BuildingMaxZ + outer);
-        Room("Vault Room", vaultWestMid, BuildingMaxX + outer, corridorMaxZ, BuildingMaxZ + outer);
+        Room(BankSceneNames.HallRoom, HallMinX, HallMaxX, BuildingMinZ - outer, wallMidZ);
+        Room(BankSceneNames.LoanOfficeRoom, BuildingMinX - outer, HallMinX, BuildingMinZ - outer, 8.5f);
+        Room(BankSceneNames.BondOfficeRoom, BuildingMinX - outer, HallMinX, 8.5f, wallMidZ);
+        Room(BankSceneNames.ExpansionRoom, HallMaxX, BuildingMaxX + outer, BuildingMinZ - outer, wallMidZ);
+        Room(BankSceneNames.StaffCorridorRoom, BuildingMinX - outer, BuildingMaxX + outer, wallMidZ, corridorMaxZ);
+        Room(BankSceneNames.ManagerOfficeRoom, BuildingMinX - outer, -8f, corridorMaxZ, BuildingMaxZ + outer);
+        Room(BankSceneNames.MarketingOfficeRoom, -8f, 0f, corridorMaxZ, BuildingMaxZ + outer);
+        Room(BankSceneNames.LoadingAreaRoom, 0f, vaultWestMid, corridorMaxZ, BuildingMaxZ + outer);
+        Room(BankSceneNames.VaultRoom, vaultWestMid, BuildingMaxX + outer, corridorMaxZ, BuildingMaxZ + outer);
     }
 
     // ---- walls ------------------------------------------------------------------------------
@@ -141,7 +141,7 @@ public static class BankArchitecture
 
     private static GameObject Area(BankBuildContext c, string name, float x0, float x1, float z0, float z1)
     {
-        var go = new GameObject(name, c.Root) { tag = Tags.Ground, layer = BankKit.FloorLayer };
+        var go = new GameObject(name, c.Root) { tag = GameTags.Ground, layer = BankKit.FloorLayer };
         go.transform.localPosition = new Vector3((x0 + x1) / 2, 0f, (z0 + z1) / 2);
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(x1 - x0, 0.2f, z1 - z0);

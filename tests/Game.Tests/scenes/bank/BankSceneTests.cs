@@ -206,7 +206,7 @@ public class BankSceneTests
         foreach (var name in new[] { BankSceneNames.BankFloor, BankSceneNames.BankBuildingFloor, BankSceneNames.VaultAreaFloor, BankSceneNames.AllMapFloor })
         {
             var floor = One(name);
-            Assert.Equal(Tags.Ground, floor.tag);
+            Assert.Equal(GameTags.Ground, floor.tag);
             Assert.Equal(0f, floor.GetComponent<BoxCollider>()!.bounds.max.Y, 3);
         }
     }
@@ -293,7 +293,7 @@ public class BankSceneTests
 
     private static GameObject Walker(Vector3 at)
     {
-        var player = new GameObject("Walker") { tag = Tags.Player, layer = LayerMask.NameToLayer("Player") };
+        var player = new GameObject("Walker") { tag = GameTags.Player, layer = LayerMask.NameToLayer("Player") };
         player.transform.position = at;
         var cc = player.AddComponent<CharacterController>();
         cc.center = new Vector3(0, 0.9f, 0);
@@ -382,6 +382,22 @@ public class BankSceneTests
     {
         foreach (var door in EngineObject.FindObjectsOfType<DoorOpenHandler>()) door.ToggleDoor();
         w.Host.StepSeconds(1.2f);
+    }
+
+    [Theory]
+    [InlineData(BankSceneNames.BankExpansion1)]
+    [InlineData(BankSceneNames.BankExpansion2)]
+    public void An_expansion_hoarding_carries_one_band_of_warning_stripes_along_its_whole_foot(string hoarding)
+    {
+        using var w = new TestWorld();
+        LoadBank(w);
+        var go = One(hoarding);
+        var wall = go.GetComponentInChildren<BoxCollider>()!.bounds;
+        // Dark patches dotted along the foot read as holes in the wall: the stripes are one textured band.
+        var band = Assert.Single(go.GetComponentsInChildren<MeshRenderer>(), r => r.material.mainTexture == BankTextures.HazardStripes).bounds;
+        Assert.Equal(0f, band.min.Y, 3);
+        Assert.Equal(BankSceneBuilder.HoardingBandHeight, band.max.Y, 3);
+        Assert.True(band.min.X < wall.min.X && band.max.X > wall.max.X && band.min.Z < wall.min.Z && band.max.Z > wall.max.Z, $"band {band.min}..{band.max}, wall {wall.min}..{wall.max}");
     }
 
     [Theory]
