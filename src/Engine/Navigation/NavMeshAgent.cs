@@ -14,7 +14,7 @@ public sealed class NavMeshAgent : Behaviour
 {
     private static readonly List<NavMeshAgent> live = new();
 
-    static NavMeshAgent() => World.ResetHooks += () => live.Clear();
+    static NavMeshAgent() => ProcessState.Register(typeof(NavMeshAgent), () => live.Clear());
 
     /// <summary>Walking speed, units per second.</summary>
     public float speed = 3.5f;

@@ -16,7 +16,7 @@ public sealed class SkinnedMeshRenderer : Component
     private const int MaxCombined = 512;
     private static readonly List<MeshRenderer> partScratch = new();
 
-    static SkinnedMeshRenderer() => World.ResetHooks += () => combined.Clear();
+    static SkinnedMeshRenderer() => ProcessState.Register(typeof(SkinnedMeshRenderer), () => { combined.Clear(); partScratch.Clear(); });
 
     private bool partsChanged = true;
     private Mesh? meshValue;

@@ -10,7 +10,7 @@ public sealed class BWInitlizerTemp : LookGallery
     /// <summary>The record shown in one-look mode; kept for the whole run.</summary>
     public static int currentIndex;
 
-    static BWInitlizerTemp() => World.ResetHooks += () => { _instance = null; currentIndex = 0; };
+    static BWInitlizerTemp() => ProcessState.Register(typeof(BWInitlizerTemp), () => { _instance = null; currentIndex = 0; });
 
     public static BWInitlizerTemp? instance => _instance.Alive() ? _instance : null;
 

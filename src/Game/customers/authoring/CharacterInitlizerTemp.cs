@@ -10,7 +10,7 @@ public sealed class CharacterInitlizerTemp : LookGallery
     /// <summary>The record shown in one-look mode; kept for the whole run.</summary>
     public static int currentIndex;
 
-    static CharacterInitlizerTemp() => World.ResetHooks += () => { _instance = null; currentIndex = 0; };
+    static CharacterInitlizerTemp() => ProcessState.Register(typeof(CharacterInitlizerTemp), () => { _instance = null; currentIndex = 0; });
 
     public static CharacterInitlizerTemp? instance => _instance.Alive() ? _instance : null;
 

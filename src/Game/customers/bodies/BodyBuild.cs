@@ -50,7 +50,7 @@ public sealed record BodyBuild(string Name, bool IsMale, float Height, float Gir
     public float ThighLength => HipJointY - KneeY;
     public float ShinLength => KneeY - AnkleY;
 
-    public static readonly BodyBuild[] Men =
+    public static readonly IReadOnlyList<BodyBuild> Men = new BodyBuild[]
     {
         new("Man Slim", true, 1.80f, 0.86f, 0.97f),
         new("Man Average", true, 1.75f, 1.0f, 1.0f),
@@ -58,7 +58,7 @@ public sealed record BodyBuild(string Name, bool IsMale, float Height, float Gir
         new("Man Tall", true, 1.88f, 1.05f, 1.06f),
     };
 
-    public static readonly BodyBuild[] Women =
+    public static readonly IReadOnlyList<BodyBuild> Women = new BodyBuild[]
     {
         new("Woman Slim", false, 1.68f, 0.86f, 0.97f),
         new("Woman Average", false, 1.64f, 1.0f, 1.0f),

@@ -42,7 +42,7 @@ public static class PersonTemplates
     /// <summary>Makes one person of a build, dressed in the template's own look.</summary>
     public static GameObject Make(BodyBuild b)
     {
-        var root = new GameObject(b.Name) { tag = Tags.Customer, layer = CustomerLayer };
+        var root = new GameObject(b.Name) { tag = GameTags.Customer, layer = CustomerLayer };
 
         var skeleton = new GameObject("Skeleton", root.transform) { layer = CustomerLayer };
         var bones = new Transform[PersonBones.Count];

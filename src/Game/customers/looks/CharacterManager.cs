@@ -17,6 +17,8 @@ public sealed class CharacterManager : Behaviour
 
     private static CharacterManager? _instance;
 
+    static CharacterManager() => ProcessState.Register(typeof(CharacterManager), () => _instance = null);
+
     public static CharacterManager? instance => _instance.Alive() ? _instance : null;
 
     /// <summary>The man and woman templates (names of registered templates).</summary>

@@ -17,6 +17,8 @@ public sealed class NavAgentRotationManagerQueue : Behaviour
     private static NavAgentRotationManagerQueue? instance;
     private static readonly List<NavMeshAgent> s_removeBuffer = new();
 
+    static NavAgentRotationManagerQueue() => ProcessState.Register(typeof(NavAgentRotationManagerQueue), () => { instance = null; s_removeBuffer.Clear(); });
+
     public static NavAgentRotationManagerQueue? I => instance.Alive() ? instance : null;
 
     private readonly Dictionary<NavMeshAgent, Info> registry = new();
