@@ -51,6 +51,18 @@ public sealed class GameWorld : IDisposable
 
     private bool handedOver;
 
+    /// <summary>
+    /// Empties the street and the bank of people and cars for a test that counts what it puts
+    /// in itself: the spawners go, and everyone they made so far.
+    /// </summary>
+    public static void QuietBank()
+    {
+        foreach (var b in EngineObject.FindObjectsOfType<Behaviour>(true))
+            if (b is CustomersSpawner or CustomersATMSpawner or CustomersLoansSpawner or PeopleSpawner or CarsSpawner) EngineObject.Destroy(b);
+        foreach (var info in EngineObject.FindObjectsOfType<CustomerInfo>(true)) EngineObject.Destroy(info.gameObject);
+        foreach (var car in EngineObject.FindObjectsOfType<CarAgent>(true)) EngineObject.Destroy(car.gameObject);
+    }
+
     /// <summary>Presses a key for one frame and releases it on the next.</summary>
     public void Tap(Key key) => Host.Tap(key);
 

@@ -101,6 +101,7 @@ public class Transform : Component
 
     internal void SetParentInternal(Transform? newParent, bool moveScene)
     {
+        World.StructureChanged();
         var old = parent;
         if (old is not null) old.children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
@@ -228,6 +229,20 @@ public class Transform : Component
         var dir = target - position;
         if (dir.LengthSquared() < 1e-12f) return;
         rotation = QuaternionUtil.LookRotation(dir, worldUp);
+    }
+
+    /// <summary>
+    /// Changes whenever this transform's world pose may have: its own version plus its parents',
+    /// with the structure version for a change of parent. Caches of world shapes key on it.
+    /// </summary>
+    internal long PoseStamp
+    {
+        get
+        {
+            long sum = 0;
+            for (var t = this; t is not null; t = t.parentTransform) sum += t.Version;
+            return ((long)World.StructureVersion << 40) ^ sum;
+        }
     }
 
     private void MarkDirty()

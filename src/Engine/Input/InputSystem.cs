@@ -5,6 +5,7 @@ public static class InputSystem
 {
     private static readonly List<InputAction> enabledActions = new();
     private static readonly bool[] captured = new bool[3];
+    private static readonly List<InputAction> updating = new();
 
     /// <summary>While this action is enabled the cursor is locked; while it is off, the cursor is free.</summary>
     public static InputAction? CursorLockAction { get; set; }
@@ -29,7 +30,11 @@ public static class InputSystem
     {
         for (int i = 0; i < 3; i++)
             if (!Input.GetMouseButton(i)) captured[i] = false;
-        foreach (var a in enabledActions.ToArray()) a.Update();
+        // A snapshot: a callback may switch actions on or off.
+        updating.Clear();
+        updating.AddRange(enabledActions);
+        foreach (var a in updating) a.Update();
+        updating.Clear();
         if (CursorLockAction is { } look && ManageCursor)
         {
             Cursor.lockState = look.enabled ? CursorLockMode.Locked : CursorLockMode.None;
@@ -40,6 +45,7 @@ public static class InputSystem
     internal static void ResetState()
     {
         enabledActions.Clear();
+        updating.Clear();
         Array.Clear(captured);
         CursorLockAction = null;
         Cursor.lockState = CursorLockMode.None;

@@ -43,6 +43,10 @@ public sealed class NavMeshAgent : Behaviour
     private int next;
     private bool hasDestination;
     private readonly NavMeshPath scratch = new();
+    private bool offSurfaceEnd;
+    private Vector3 avoidAdjust;
+    private int avoidAge;
+    private const int AvoidanceEvery = 3;
 
     /// <summary>Its velocity, units per second (setting it, say to zero, takes effect at once).</summary>
     public Vector3 velocity { get; set; }
@@ -135,6 +139,19 @@ public sealed class NavMeshAgent : Behaviour
         }
         corners = scratch.corners;
         pathStatus = scratch.status;
+        // A destination just off the surface (a seat inside the chair it belongs to) is walked
+        // to straight from the nearest point on it: the last stretch leaves the surface.
+        offSurfaceEnd = false;
+        var end = corners[^1];
+        float gap = Flat(destination - end).Length();
+        if (pathStatus == NavMeshPathStatus.PathComplete && gap > 0.02f && gap <= NavMeshData.PathSnapDistance)
+        {
+            var withEnd = new Vector3[corners.Length + 1];
+            Array.Copy(corners, withEnd, corners.Length);
+            withEnd[^1] = new Vector3(destination.X, end.Y, destination.Z);
+            corners = withEnd;
+            offSurfaceEnd = true;
+        }
         next = corners.Length > 1 ? 1 : 0;
         return true;
     }
@@ -158,13 +175,29 @@ public sealed class NavMeshAgent : Behaviour
         var desired = Vector3.Zero;
         if (!isStopped && hasPath) desired = DesiredVelocity(pos, dt);
         if (desired != Vector3.Zero && obstacleAvoidanceType != ObstacleAvoidanceType.NoObstacleAvoidance)
-            desired = NavMeshAvoidance.Steer(this, pos, desired);
+        {
+            // The sidestep is worked out every third frame (agents take turns) and kept in between.
+            if ((Time.frameCount + InstanceId) % AvoidanceEvery == 0 || avoidAge >= AvoidanceEvery)
+            {
+                var steered = NavMeshAvoidance.Steer(this, pos, desired);
+                avoidAdjust = steered - desired;
+                avoidAge = 0;
+                desired = steered;
+            }
+            else
+            {
+                avoidAge++;
+                desired = LimitTo(desired + avoidAdjust, desired.Length());
+            }
+        }
+        else avoidAdjust = Vector3.Zero;
         velocity = MoveTowards(velocity, desired, acceleration * dt);
         if (velocity == Vector3.Zero) return;
 
         var moved = pos + velocity * dt;
         var data = NavMesh.SurfaceAt(pos, agentTypeID);
-        if (data is not null)
+        bool lastStretchOff = offSurfaceEnd && next == corners.Length - 1;
+        if (data is not null && !lastStretchOff)
         {
             // On the surface it stays on it: a step off is cut back to the axis that stays on.
             if (!data.IsWalkable(moved))
@@ -204,6 +237,12 @@ public sealed class NavMeshAgent : Behaviour
         if (direction.LengthSquared() < 0.01f) return;
         var target = QuaternionUtil.LookRotation(direction, Vector3.UnitY);
         transform.rotation = QuaternionUtil.RotateTowards(transform.rotation, target, angularSpeed * dt);
+    }
+
+    private static Vector3 LimitTo(Vector3 v, float length)
+    {
+        float l = v.Length();
+        return l > length && l > 1e-6f ? v / l * length : v;
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDelta)

@@ -127,10 +127,19 @@ public sealed class NavMeshData
             endPos = CellCenterOf(to);
             partial = true;
         }
+        path.status = partial ? NavMeshPathStatus.PathPartial : NavMeshPathStatus.PathComplete;
         if (IsLineWalkable(startPos, endPos))
         {
             path.corners = new[] { startPos, endPos };
-            path.status = partial ? NavMeshPathStatus.PathPartial : NavMeshPathStatus.PathComplete;
+            return true;
+        }
+        // People sent from the same place to the same place take the way found before.
+        if (pathCache.TryGetValue((from, to), out var known) && IsLineWalkable(startPos, known[1]) && IsLineWalkable(known[^2], endPos))
+        {
+            var corners = (Vector3[])known.Clone();
+            corners[0] = startPos;
+            corners[^1] = endPos;
+            path.corners = corners;
             return true;
         }
         var search = Search;
@@ -142,9 +151,20 @@ public sealed class NavMeshData
         for (int i = 1; i < cells.Count - 1; i++) points.Add(CellCenterOf(cells[i]));
         points.Add(endPos);
         path.corners = StringPull(points);
-        path.status = partial ? NavMeshPathStatus.PathPartial : NavMeshPathStatus.PathComplete;
+        if (pathCache.Count >= MaxCachedPaths) pathCache.Clear();
+        pathCache[(from, to)] = path.corners;
         return true;
     }
+
+    /// <summary>Ways found, by start and end cell (the data never changes, so they stay right).</summary>
+    private readonly Dictionary<(int from, int to), Vector3[]> pathCache = new();
+    private const int MaxCachedPaths = 1024;
+
+    /// <summary>
+    /// The search leans towards the goal: a cost estimate a quarter over the straight-line one
+    /// finds a way along a wall in a fraction of the steps; the string pulling straightens it.
+    /// </summary>
+    private const float GoalWeight = 1.25f;
 
     private Vector3 CellCenterOf(int cell) => CellCenter(cell % width, cell / width);
 
@@ -211,7 +231,7 @@ public sealed class NavMeshData
         var stamp = s.stamp; var g = s.g; var came = s.came; var closed = s.closed; var open = s.open;
         int tx = to % width, tz = to / width;
         stamp[from] = gen; g[from] = 0f; came[from] = -1; closed[from] = false;
-        open.Enqueue(from, Heuristic(from % width, from / width, tx, tz));
+        open.Enqueue(from, GoalWeight * Heuristic(from % width, from / width, tx, tz));
         while (open.TryDequeue(out int cur, out _))
         {
             if (cur == to) break;
@@ -237,7 +257,7 @@ public sealed class NavMeshData
                 }
                 g[ni] = ng;
                 came[ni] = cur;
-                open.Enqueue(ni, ng + Heuristic(nx, nz, tx, tz));
+                open.Enqueue(ni, ng + GoalWeight * Heuristic(nx, nz, tx, tz));
             }
         }
         if (stamp[to] != gen) return false;

@@ -10,6 +10,8 @@ namespace Foretide.Engine;
 public static class UISystem
 {
     private static readonly Dictionary<Canvas, List<UIDrawItem>> drawLists = new();
+    /// <summary>Each canvas keeps its draw list from frame to frame, so laying out makes no garbage.</summary>
+    private static readonly Dictionary<Canvas, List<UIDrawItem>> keptLists = new();
     private static readonly List<Canvas> ordered = new();
     private static IPointerHandler? hovered, pressed;
     private static Canvas? pressedCanvas;
@@ -37,7 +39,8 @@ public static class UISystem
         ordered.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : 0);
         foreach (var c in ordered)
         {
-            var list = new List<UIDrawItem>();
+            if (!keptLists.TryGetValue(c, out var list)) keptLists[c] = list = new List<UIDrawItem>();
+            list.Clear();
             var rt = c.GetComponent<RectTransform>() ?? c.gameObject.AddComponent<RectTransform>();
             Rect root;
             if (c.renderMode == RenderMode.ScreenSpaceOverlay)
@@ -55,6 +58,9 @@ public static class UISystem
             Visit(c, c.gameObject, root, 1f, true, list);
             drawLists[c] = list;
         }
+        // Lists of canvases gone or switched off are let go once they pile up.
+        if (keptLists.Count > drawLists.Count + 16)
+            foreach (var gone in keptLists.Keys.Where(k => !drawLists.ContainsKey(k)).ToList()) keptLists.Remove(gone);
     }
 
     private static void Visit(Canvas canvas, GameObject go, Rect rect, float alpha, bool blocks, List<UIDrawItem> list)
@@ -200,6 +206,7 @@ public static class UISystem
     internal static void ResetState()
     {
         drawLists.Clear();
+        keptLists.Clear();
         ordered.Clear();
         hovered = pressed = null;
         pressedCanvas = null;

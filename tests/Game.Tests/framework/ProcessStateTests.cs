@@ -14,6 +14,7 @@ public class ProcessStateTests
         typeof(SideFile),       // the characters a file name may not hold
         typeof(PersonTemplates), // the part meshes of each person build, made once
         typeof(PersonClips),    // the clips of each person build, made once
+        typeof(PersonColours),  // the colours people wear, one material per value, made once
     };
 
     [Fact]

@@ -11,8 +11,18 @@ public static class PersonColours
 {
     private static Material M(string name, float r, float g, float b) => new(name) { color = new Color(r, g, b) };
 
+    private static readonly Dictionary<string, List<Material?>> lists = new();
+
+    /// <summary>A colour list, made once and shared by every person (the rigs only read them).</summary>
     private static List<Material?> List(string what, params (string name, float r, float g, float b)[] colours)
-        => colours.Select(c => (Material?)M(what + " " + c.name, c.r, c.g, c.b)).ToList();
+    {
+        if (!lists.TryGetValue(what, out var list))
+        {
+            list = colours.Select(c => (Material?)M(what + " " + c.name, c.r, c.g, c.b)).ToList();
+            lists[what] = list;
+        }
+        return list;
+    }
 
     /// <summary>The white material a person is drawn with (the parts' colours ride on the vertices).</summary>
     public static readonly Material Body = new("Person") { color = Color.white };
@@ -59,13 +69,9 @@ public static class PersonColours
         l.Skin_Materials = List("Skin", ManSkins);
         l.Eye_Materials = List("Eyes", ManEyes);
         l.Glass_Materials = List("Glass", Glass);
-        var hair = l.HairMaterialLists;
-        for (int k = 0; k < hair.Length; k++)
-        {
-            var list = List("Hair " + (char)('A' + k), ManHair);
-            hair[k].Clear();
-            hair[k].AddRange(list);
-        }
+        l.HairA_Materials = List("Hair A", ManHair); l.HairB_Materials = List("Hair B", ManHair); l.HairC_Materials = List("Hair C", ManHair);
+        l.HairD_Materials = List("Hair D", ManHair); l.HairE_Materials = List("Hair E", ManHair); l.HairF_Materials = List("Hair F", ManHair);
+        l.HairG_Materials = List("Hair G", ManHair); l.HairH_Materials = List("Hair H", ManHair); l.HairI_Materials = List("Hair I", ManHair);
         l.JacketMaterials = List("Jacket", Suits);
         l.PantsMaterials = List("Trousers", Suits);
         l.WaistcoatMaterials = List("Waistcoat", Suits);

@@ -25,4 +25,5 @@ public enum GameSound
     CardRefused,
     DoorCreak,
     DoorSwing,
+    DoorSlide,
 }
