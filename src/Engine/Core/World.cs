@@ -73,6 +73,7 @@ public static class World
         UISystem.ResetState();
         AudioListener.Reset();
         RenderSettings.Reset();
+        QualitySettings.Reset();
         Application.ResetQuit();
         Resources.UnloadUnusedAssets();
         ResetHooks?.Invoke();

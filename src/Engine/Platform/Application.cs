@@ -30,6 +30,9 @@ public static class Application
     public static string dataFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "data");
 
     public static bool isPlaying => true;
+
+    /// <summary>Frames per second the window host keeps to; −1 (or 0) is no cap of its own.</summary>
+    public static int targetFrameRate { get; set; } = -1;
     public static bool IsHeadless { get; set; } = true;
 
     /// <summary>Set by the window host; quitting asks it to close.</summary>
@@ -103,5 +106,9 @@ public static class Application
         }
     }
 
-    internal static void ResetQuit() => QuitWasRequested = false;
+    internal static void ResetQuit()
+    {
+        QuitWasRequested = false;
+        targetFrameRate = -1;
+    }
 }
