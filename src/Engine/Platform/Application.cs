@@ -31,6 +31,9 @@ public static class Application
 
     public static bool isPlaying => true;
 
+    /// <summary>How much of each frame a scene loading in the background may take: Low keeps the frames short, High finishes soonest.</summary>
+    public static LoadingPriority backgroundLoadingPriority { get; set; } = LoadingPriority.Normal;
+
     /// <summary>Frames per second the window host keeps to; −1 (or 0) is no cap of its own.</summary>
     public static int targetFrameRate { get; set; } = -1;
     public static bool IsHeadless { get; set; } = true;
@@ -110,5 +113,6 @@ public static class Application
     {
         QuitWasRequested = false;
         targetFrameRate = -1;
+        backgroundLoadingPriority = LoadingPriority.Normal;
     }
 }
