@@ -11,5 +11,5 @@ public sealed class TasksClipboardManager : Behaviour
     /// <summary>The task clipboard is open.</summary>
     public static bool isTasksClipboardActive;
 
-    static TasksClipboardManager() => World.ResetHooks += () => isTasksClipboardActive = false;
+    static TasksClipboardManager() => ProcessState.Register(typeof(TasksClipboardManager), () => isTasksClipboardActive = false);
 }

@@ -16,8 +16,7 @@ public static class StoreLinks
     private const string DefaultPrivacy = "https://www.example.com/foretide/privacy";
     private const string DefaultMoreGames = "https://www.example.com/foretide/games";
     private static Dictionary<string, string>? links;
-
-    static StoreLinks() => World.ResetHooks += () => links = null;
+    static StoreLinks() => ProcessState.Register(typeof(StoreLinks), () => links = null);
 
     public static string WishlistAddress => Get("wishlist", DefaultWishlist);
     public static string RateAddress => Get("rate", DefaultRate).Replace("{id}", Uri.EscapeDataString(Application.identifier), StringComparison.Ordinal);

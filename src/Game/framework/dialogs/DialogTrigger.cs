@@ -37,7 +37,7 @@ public sealed class DialogTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(Tags.Player)) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         InstructionsDialogManager.Instance?.OpenSpecificDialog(dialogName);
         SaveSessionManager.StoreData(StoreContext, dialogName.ToString(), "1");
         gameObject.SetActive(false);

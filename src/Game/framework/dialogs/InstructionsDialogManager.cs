@@ -21,7 +21,7 @@ public sealed class InstructionsDialogManager : Behaviour
 
     private static InstructionsDialogManager? instance;
 
-    static InstructionsDialogManager() => World.ResetHooks += () => instance = null;
+    static InstructionsDialogManager() => ProcessState.Register(typeof(InstructionsDialogManager), () => instance = null);
 
     public static InstructionsDialogManager? Instance => instance.Alive() ? instance : null;
 

@@ -20,6 +20,7 @@ public sealed class InteractionManager : Behaviour
     public static readonly string[] PlacementHints = { "Rotate", "Place", "Cancel" };
 
     private static InteractionManager? instance;
+    static InteractionManager() => ProcessState.Register(typeof(InteractionManager), () => instance = null);
 
     public static InteractionManager? Instance => instance.Alive() ? instance : null;
 

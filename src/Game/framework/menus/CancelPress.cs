@@ -11,7 +11,7 @@ public static class CancelPress
 {
     private static int claimedFrame = -1;
 
-    static CancelPress() => World.ResetHooks += () => claimedFrame = -1;
+    static CancelPress() => ProcessState.Register(typeof(CancelPress), () => claimedFrame = -1);
 
     public static void Claim() => claimedFrame = Time.frameCount;
 

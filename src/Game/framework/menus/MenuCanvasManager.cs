@@ -13,7 +13,7 @@ public sealed class MenuCanvasManager : Behaviour
 
     private static MenuCanvasManager? instance;
 
-    static MenuCanvasManager() => World.ResetHooks += () => instance = null;
+    static MenuCanvasManager() => ProcessState.Register(typeof(MenuCanvasManager), () => instance = null);
 
     public static MenuCanvasManager? Instance => instance.Alive() ? instance : null;
 

@@ -14,7 +14,7 @@ public sealed class PauseManager : Behaviour
 
     private static PauseManager? instance;
 
-    static PauseManager() => World.ResetHooks += () => instance = null;
+    static PauseManager() => ProcessState.Register(typeof(PauseManager), () => instance = null);
 
     public static PauseManager? Instance => instance.Alive() ? instance : null;
 

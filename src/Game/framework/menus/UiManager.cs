@@ -15,7 +15,7 @@ public sealed class UiManager : Behaviour
 
     private static UiManager? first;
 
-    static UiManager() => World.ResetHooks += () => first = null;
+    static UiManager() => ProcessState.Register(typeof(UiManager), () => first = null);
 
     /// <summary>The first manager made keeps the place.</summary>
     public static UiManager? instance => first.Alive() ? first : null;

@@ -15,8 +15,8 @@ public sealed class MouseSettings : Behaviour
     public const float MinSensitivity = 0.25f;
     public const float MaxSensitivity = 3f;
 
-    public static string InvertXKey = "InvertMouseX";
-    public static string InvertYKey = "InvertMouseY";
+    public const string InvertXKey = "InvertMouseX";
+    public const string InvertYKey = "InvertMouseY";
 
     public string MouseSensitivityKey = SensitivitySettingsKey;
     public float mouseSensitivity = 1f;

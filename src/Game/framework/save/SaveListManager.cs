@@ -27,7 +27,7 @@ public sealed class SaveListManager : Behaviour
 
     private static SaveListManager? instance;
 
-    static SaveListManager() => World.ResetHooks += ResetState;
+    static SaveListManager() => ProcessState.Register(typeof(SaveListManager), ResetState);
 
     /// <summary>The live list, or null.</summary>
     public static SaveListManager? Instance => instance.Alive() ? instance : null;

@@ -12,6 +12,8 @@ public static class SlotFiles
     private static string? probedFolder;
     private static bool folderIgnoresCase;
 
+    static SlotFiles() => ProcessState.Register(typeof(SlotFiles), () => probedFolder = null);
+
     /// <summary>The first of <paramref name="slots"/> (other than the name itself) with a side file of the same path, or null.</summary>
     public static string? SlotSharingFilesWith(string name, IEnumerable<string> slots)
     {

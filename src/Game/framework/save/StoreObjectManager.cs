@@ -22,6 +22,7 @@ public static class StoreObjectManager
     private static List<ObjectData> _objectCache = new();
     private static bool _isLoaded;
     private static string? json;
+    static StoreObjectManager() => ProcessState.Register(typeof(StoreObjectManager), ResetState);
 
     public static bool IsLoaded => _isLoaded;
 

@@ -37,6 +37,7 @@ public static class StoreTransformManager
     private static readonly Dictionary<string, TransformData> _transformCache = new();
     private static bool _isLoaded;
     private static string? _filePath;
+    static StoreTransformManager() => ProcessState.Register(typeof(StoreTransformManager), ResetState);
 
     public static bool IsLoaded => _isLoaded;
 
