@@ -49,7 +49,7 @@ public static class MainMenuSceneBuilder
         {
             var link = UIKit.Button(links[i].name, main.transform, links[i].key, 22, links[i].open);
             link.targetGraphic!.color = new Color(0.12f, 0.17f, 0.26f, 0.92f);
-            ScreenText.Fit(link.GetComponentInChildren<Text>()!);
+            ScreenText.Fit(link.GetComponentInChildren<Text>(true)!);
             link.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(230, 52), new Vector2(40 + i * 244, 36), new Vector2(0, 0));
         }
 
@@ -79,7 +79,7 @@ public static class MainMenuSceneBuilder
     private static Button MenuButton(Transform parent, string name, string key, int index, Action onClick)
     {
         var button = UIKit.Button(name, parent, key, 34, onClick);
-        ScreenText.Fit(button.GetComponentInChildren<Text>()!);
+        ScreenText.Fit(button.GetComponentInChildren<Text>(true)!);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(460, 82), new Vector2(200, -520 - index * 100), new Vector2(0, 1));
         return button;
     }
@@ -106,7 +106,7 @@ public static class MainMenuSceneBuilder
     private static Button CardButton(Transform card, string name, string key, float x, Action? onClick = null)
     {
         var button = UIKit.Button(name, card, key, 30, onClick);
-        ScreenText.Fit(button.GetComponentInChildren<Text>()!);
+        ScreenText.Fit(button.GetComponentInChildren<Text>(true)!);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(300, 72), new Vector2(x, 30), new Vector2(0.5f, 0));
         return button;
     }
@@ -148,12 +148,12 @@ public static class MainMenuSceneBuilder
         // The row template: the slot's name on a button, and its delete button.
         var row = UIKit.Button("Save Row", canvas.transform, "", 30);
         row.GetComponent<RectTransform>()!.sizeDelta = new Vector2(0, 76);
-        var name = row.GetComponentInChildren<Text>()!;
+        var name = row.GetComponentInChildren<Text>(true)!;
         name.alignment = TextAlignment.Left;
         name.rectTransform.Stretch(24, 4, 200, 4);
         var delete = UIKit.Button(DynamicOptionList.DeleteName, row.transform, "delete", 24);
         delete.targetGraphic!.color = new Color(0.7f, 0.2f, 0.18f, 1f);
-        ScreenText.Fit(delete.GetComponentInChildren<Text>()!);
+        ScreenText.Fit(delete.GetComponentInChildren<Text>(true)!);
         delete.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(170, 56), new Vector2(-10, 0), new Vector2(1, 0.5f));
         row.gameObject.SetActive(false);
 
