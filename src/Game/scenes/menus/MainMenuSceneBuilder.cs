@@ -67,12 +67,11 @@ public static class MainMenuSceneBuilder
         menu.firstSelected = newBank;
     }
 
-    /// <summary>The menu's actions: Escape goes back; there is nothing to look around with.</summary>
+    /// <summary>The menu's actions: Escape goes back. There is no "Look", so the cursor stays free.</summary>
     private static InputActionMap MenuActions()
     {
         var map = new InputActionMap("Menu");
         map.AddAction(nameof(InputActionsNames.Cancel)).AddBinding(new KeyBinding(Key.Escape));
-        map.AddAction(nameof(InputActionsNames.Look), InputActionType.Value);
         return map;
     }
 
