@@ -14,7 +14,8 @@ public sealed class PicturePainter
 
     public PicturePainter(int width, int height, string name)
     {
-        texture = new Texture2D(width, height, name);
+        // Shown on screen at about its own size: no smaller copies needed.
+        texture = new Texture2D(width, height, name) { mipmaps = false };
     }
 
     public int Width => texture.width;
