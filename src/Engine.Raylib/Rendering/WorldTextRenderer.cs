@@ -12,7 +12,11 @@ namespace Foretide.Engine.RaylibHost;
 /// </summary>
 internal sealed class WorldTextRenderer
 {
-    private static readonly int[] Buckets = { 8, 10, 12, 14, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160 };
+    /// <summary>
+    /// Raster sizes (em pixels) for world text, taken at or just above its size on screen; what is
+    /// drawn smaller than that, far parts and slants, is filtered from the atlas's smaller copies.
+    /// </summary>
+    private static readonly int[] Buckets = { 5, 6, 7, 8, 10, 12, 14, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160 };
 
     private readonly TextPainter painter;
     private readonly ConditionalWeakTable<TextMesh3D, Cached> cache = new();

@@ -113,14 +113,13 @@ internal sealed class WorldCanvasRenderer : IDisposable
     private static CanvasTarget Target(Surface s) => new(s.Scale, s.Root.x, s.Root.y, s.Height);
 
     /// <summary>Draws each canvas into its texture; call inside BeginDrawing, before the scene.</summary>
-    public void RenderTargets()
+    public unsafe void RenderTargets()
     {
         foreach (var s in frameSurfaces)
         {
             if (s.Target.Id == 0)
             {
                 s.Target = RL.Raylib.LoadRenderTexture(s.Width, s.Height);
-                RL.Raylib.SetTextureFilter(s.Target.Texture, RL.TextureFilter.Bilinear);
                 s.Drawn = false;
             }
             // Most canvases look the same frame after frame: draw them again only when something changed.
@@ -136,6 +135,10 @@ internal sealed class WorldCanvasRenderer : IDisposable
             ui.Draw(s.Canvas, Target(s));
             RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
             RL.Raylib.EndTextureMode();
+            // Smaller copies keep a far or slanted canvas's lettering whole.
+            int levels;
+            RL.Rlgl.GenTextureMipmaps(s.Target.Texture.Id, s.Width, s.Height, RL.PixelFormat.UncompressedR8G8B8A8, &levels);
+            TextureFiltering.BetweenCopies(s.Target.Texture.Id);
         }
     }
 
