@@ -2,7 +2,9 @@ namespace Foretide.Engine;
 
 /// <summary>
 /// Text standing in the world (signs, name plates): drawn facing along the object's forward
-/// axis (readable from in front, that is from the side the object's -Z points to), centred on the object.
+/// axis (readable from in front, that is from the side the object's -Z points to), centred on the
+/// object. From behind it is turned round, never shown in mirror writing; whatever the sign is
+/// laid on hides it there.
 /// <see cref="characterSize"/> is the height of a line in world units.
 /// </summary>
 public sealed class TextMesh3D : Behaviour
