@@ -26,6 +26,7 @@ internal sealed class WorldTextRenderer
         public string Text = "";
         public FontWeight Weight;
         public RunLines Lines = null!;
+        public float WidestEm;
     }
 
     public WorldTextRenderer(TextPainter painter) => this.painter = painter;
@@ -38,8 +39,18 @@ internal sealed class WorldTextRenderer
             c.Text = t.text;
             c.Weight = t.fontWeight;
             c.Lines = RunLines.Build(t.text, t.fontWeight == FontWeight.Bold, true, painter.Fonts);
+            c.WidestEm = 0f;
+            foreach (var line in c.Lines.Lines) c.WidestEm = MathF.Max(c.WidestEm, line.WidthEm - line.TrailingEm);
         }
         return c.Lines;
+    }
+
+    /// <summary>The height of a line as drawn: the text's own, or smaller where its widest line would pass its limit.</summary>
+    private float LineHeight(TextMesh3D t)
+    {
+        if (t.maxWidth <= 0f) return t.characterSize;
+        LinesOf(t);
+        return TextAlign.FitLineHeight(t.characterSize, t.maxWidth, cache.GetOrCreateValue(t).WidestEm, painter.Fonts.LineHeightEm);
     }
 
     private bool Visible(TextMesh3D t, FrameView view, bool onTop)
@@ -55,7 +66,7 @@ internal sealed class WorldTextRenderer
         var tr = t.transform;
         float depth = Vector3.Dot(tr.position - view.Position, view.Forward);
         if (depth <= view.Camera.nearClipPlane * 0.5f) return 0f;
-        float emWorld = t.characterSize / painter.Fonts.LineHeightEm * tr.TransformVector(Vector3.UnitY).Length();
+        float emWorld = LineHeight(t) / painter.Fonts.LineHeightEm * tr.TransformVector(Vector3.UnitY).Length();
         float px = emWorld * view.PixelsPerUnitAt(depth);
         if (px < 2f) return 0f;
         foreach (int b in Buckets)
@@ -87,7 +98,7 @@ internal sealed class WorldTextRenderer
             if (emPx <= 0f) continue;
             var tr = t.transform;
             var m = tr.localToWorldMatrix;
-            float lineH = t.characterSize;
+            float lineH = LineHeight(t);
             float em = lineH / fonts.LineHeightEm;
             float unitsPerPx = em / emPx;
             var lines = LinesOf(t).Lines;

@@ -22,6 +22,11 @@ public sealed class TextMesh3D : Behaviour
     public Material? fontMaterial { get; set; }
     /// <summary>Depth of the letters in world units (0 for flat text).</summary>
     public float extrusion { get; set; }
+    /// <summary>
+    /// The widest a line may be, in the object's units: a longer line (a long translation) shrinks
+    /// the whole text until it fits. 0 for no limit.
+    /// </summary>
+    public float maxWidth { get; set; }
 
     protected override void OnCloned() => Registry<TextMesh3D>.Add(this);
 }
