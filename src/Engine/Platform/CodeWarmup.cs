@@ -33,6 +33,9 @@ public static class CodeWarmup
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)));
     }
 
+    /// <summary>Whether there is nothing left to compile ahead (also when nothing was started).</summary>
+    public static bool IsFinished => running is null || running.IsCompleted;
+
     /// <summary>Waits for the worker to finish (benchmarks and tools).</summary>
     public static void Wait() => running?.Wait();
 

@@ -12,7 +12,7 @@ public static class GameSceneBuilder
 {
     public const string SceneName = "Game";
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, Build, BankPreparation.Prepare);
 
     public static void Build(Scene scene)
     {
