@@ -27,7 +27,7 @@ public static class HelpScreen
         handler.helpIndexes = new[]
         {
             Step(handler, 0, pause.Card.transform.parent!, pause.Settings, new Vector2(520, 55)),
-            Step(handler, 1, settingsCard.parent!, back, new Vector2(640, -360)),
+            Step(handler, 1, settingsCard.parent!, back, new Vector2(500, -340)),
             Step(handler, 2, pause.Card.transform.parent!, pause.Resume, new Vector2(520, 151)),
         };
         return handler;

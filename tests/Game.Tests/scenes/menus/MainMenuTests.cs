@@ -54,6 +54,13 @@ public class MainMenuTests
         run.Host.StepSeconds(0.5f);
         Assert.Equal("A save with the name Taken already exists", MenuRun.Named<Text>("Error").text);
         Assert.Equal(MainMenuSceneBuilder.SceneName, MenuRun.Scene);
+        // The field takes typing again: the name is mended and made.
+        Assert.True(MenuRun.Named<InputField>("Save Name").isFocused);
+        run.Input.Type(" Two");
+        run.Host.Step();
+        run.Host.Tap(Key.Enter);
+        run.WaitForScene(LoadGameSceneBuilder.SceneName);
+        Assert.Equal(new[] { "Taken", "Taken Two" }, SaveListManager.Instance!.GetSaveList());
     }
 
     [Fact]
