@@ -47,7 +47,8 @@ public static class StoreObjectManager
 
     /// <summary>
     /// The records of the current slot. An unreadable file is kept aside and the slot goes on
-    /// with no records, so the next write does not overwrite it.
+    /// with no records, so the next write does not overwrite it; a file with some unreadable
+    /// records gives the others and a copy of it is kept.
     /// </summary>
     public static List<ObjectData> LoadObjects()
     {
@@ -58,18 +59,29 @@ public static class StoreObjectManager
         try
         {
             var text = json ?? File.ReadAllText(path);
-            var data = JsonSerializer.Deserialize<ObjectList>(text, SideFile.JsonOptions);
-            if (data?.Objects is not null)
-                _objectCache = data.Objects.Where(o => o is not null).ToList();
+            var data = JsonSerializer.Deserialize<ObjectList>(text, SideFile.JsonOptions)
+                       ?? throw new JsonException("The file holds no list of objects.");
+            if (data.Objects is not null)
+            {
+                var readable = data.Objects.Where(IsReadable).ToList();
+                if (readable.Count < data.Objects.Count)
+                    Log.Error($"Error loading file: {data.Objects.Count - readable.Count} of {data.Objects.Count} bought objects could not be read and are left out" + SideFile.KeptNote(SideFile.KeepCopy(path)));
+                _objectCache = readable;
+            }
         }
         catch (Exception e)
         {
-            Log.Error("Error loading file: " + e.Message);
-            SideFile.KeepAside(path);
+            Log.Error("Error loading file: " + e.Message + SideFile.KeptNote(SideFile.KeepAside(path)));
         }
         json = null;
         return _objectCache;
     }
+
+    // A record the scene can make again: an identifier, a template name and a finite place.
+    private static bool IsReadable(ObjectData? o)
+        => o is not null && !string.IsNullOrEmpty(o.id) && !string.IsNullOrEmpty(o.type)
+           && float.IsFinite(o.position.X) && float.IsFinite(o.position.Y) && float.IsFinite(o.position.Z)
+           && float.IsFinite(o.rotation.X) && float.IsFinite(o.rotation.Y) && float.IsFinite(o.rotation.Z) && float.IsFinite(o.rotation.W);
 
     /// <summary>Makes <paramref name="objects"/> the cache and writes the file.</summary>
     public static void SaveObjects(List<ObjectData> objects)
@@ -86,14 +98,17 @@ public static class StoreObjectManager
     public static void SaveToDisk()
     {
         if (!_isLoaded) return;
+        var path = GetFilePath();
         try
         {
             var text = JsonSerializer.Serialize(new ObjectList { Objects = _objectCache }, SideFile.JsonOptions);
-            SideFile.WriteAtomically(GetFilePath(), text);
+            SideFile.WriteAtomically(path, text);
+            SaveFailureNotice.Succeeded(path);
         }
         catch (Exception e)
         {
             Log.Error("Error saving file: " + e.Message);
+            SaveFailureNotice.Failed(path);
         }
     }
 

@@ -57,21 +57,27 @@ public static class StoreTransformManager
         if (!File.Exists(_filePath)) return;
         try
         {
-            var data = JsonSerializer.Deserialize<SaveData>(File.ReadAllText(_filePath), SideFile.JsonOptions);
-            foreach (var row in data?.Transforms ?? new List<SerializableTransform>())
+            var data = JsonSerializer.Deserialize<SaveData>(File.ReadAllText(_filePath), SideFile.JsonOptions)
+                       ?? throw new JsonException("The file holds no table of transforms.");
+            foreach (var row in data.Transforms ?? new List<SerializableTransform>())
             {
                 if (row is null) continue;
                 if (row.GUID is null || row.Transform is null) throw new JsonException("A transform row lacks its GUID or Transform.");
+                if (!IsFinite(row.Transform)) throw new JsonException($"The transform of '{row.GUID}' is not a finite place.");
                 _transformCache.Add(row.GUID, row.Transform);
             }
         }
         catch (Exception e)
         {
             _transformCache.Clear();
-            Log.Info("Error loading file: " + e.Message);
-            SideFile.KeepAside(_filePath);
+            Log.Info("Error loading file: " + e.Message + SideFile.KeptNote(SideFile.KeepAside(_filePath)));
         }
     }
+
+    private static bool IsFinite(TransformData t)
+        => float.IsFinite(t.Position.X) && float.IsFinite(t.Position.Y) && float.IsFinite(t.Position.Z)
+           && float.IsFinite(t.Rotation.X) && float.IsFinite(t.Rotation.Y) && float.IsFinite(t.Rotation.Z) && float.IsFinite(t.Rotation.W)
+           && float.IsFinite(t.Scale.X) && float.IsFinite(t.Scale.Y) && float.IsFinite(t.Scale.Z);
 
     private static void EnsureLoaded()
     {
@@ -102,10 +108,12 @@ public static class StoreTransformManager
             foreach (var (key, value) in _transformCache)
                 data.Transforms.Add(new SerializableTransform { GUID = key, Transform = value });
             SideFile.WriteAtomically(_filePath, JsonSerializer.Serialize(data, SideFile.JsonOptions));
+            SaveFailureNotice.Succeeded(_filePath);
         }
         catch (Exception e)
         {
             Log.Info("Error saving file: " + e.Message);
+            SaveFailureNotice.Failed(_filePath);
         }
     }
 
