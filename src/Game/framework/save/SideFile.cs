@@ -127,7 +127,14 @@ public static class SideFile
         {
             if (!File.Exists(path)) return null;
             var target = path + CorruptSuffix;
-            for (int i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{path}.{i}{CorruptSuffix}";
+            byte[]? bytes = move ? null : File.ReadAllBytes(path);
+            for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
+            {
+                // A file still unreadable at the next start is already kept: no second copy.
+                if (bytes is not null && File.Exists(target) && new FileInfo(target).Length == bytes.Length && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+                    return target;
+                target = $"{path}.{i}{CorruptSuffix}";
+            }
             if (move) SaveFileSystem.Current.MoveAside(path, target);
             else SaveFileSystem.Current.CopyDurably(path, target);
             return target;
