@@ -129,6 +129,9 @@ public sealed class SaveManager : Behaviour
             {
                 isSaving = false;
             }
+            // A side file whose write failed since is written with the save.
+            StoreObjectManager.RetryFailedWrite();
+            StoreTransformManager.RetryFailedWrite();
         }
     }
 

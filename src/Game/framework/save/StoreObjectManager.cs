@@ -22,6 +22,7 @@ public static class StoreObjectManager
     private static List<ObjectData> _objectCache = new();
     private static bool _isLoaded;
     private static string? json;
+    private static bool _writeFailed;
 
     public static bool IsLoaded => _isLoaded;
 
@@ -103,13 +104,21 @@ public static class StoreObjectManager
         {
             var text = JsonSerializer.Serialize(new ObjectList { Objects = _objectCache }, SideFile.JsonOptions);
             SideFile.WriteAtomically(path, text);
+            _writeFailed = false;
             SaveFailureNotice.Succeeded(path);
         }
         catch (Exception e)
         {
             Log.Error("Error saving file: " + e.Message);
+            _writeFailed = true;
             SaveFailureNotice.Failed(path);
         }
+    }
+
+    /// <summary>Writes the file again when its last write failed (the main save calls it, so a freed disk catches up).</summary>
+    public static void RetryFailedWrite()
+    {
+        if (_writeFailed) SaveToDisk();
     }
 
     /// <summary>Forgets the cache; the file is untouched.</summary>
@@ -117,6 +126,7 @@ public static class StoreObjectManager
     {
         _objectCache = new List<ObjectData>();
         _isLoaded = false;
+        _writeFailed = false;
         json = null;
     }
 

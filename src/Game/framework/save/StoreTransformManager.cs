@@ -37,6 +37,7 @@ public static class StoreTransformManager
     private static readonly Dictionary<string, TransformData> _transformCache = new();
     private static bool _isLoaded;
     private static string? _filePath;
+    private static bool _writeFailed;
 
     public static bool IsLoaded => _isLoaded;
 
@@ -52,6 +53,7 @@ public static class StoreTransformManager
     public static void LoadTransforms()
     {
         _isLoaded = true;
+        _writeFailed = false;
         _transformCache.Clear();
         _filePath = GetFilePath();
         if (!File.Exists(_filePath)) return;
@@ -108,13 +110,21 @@ public static class StoreTransformManager
             foreach (var (key, value) in _transformCache)
                 data.Transforms.Add(new SerializableTransform { GUID = key, Transform = value });
             SideFile.WriteAtomically(_filePath, JsonSerializer.Serialize(data, SideFile.JsonOptions));
+            _writeFailed = false;
             SaveFailureNotice.Succeeded(_filePath);
         }
         catch (Exception e)
         {
             Log.Info("Error saving file: " + e.Message);
+            _writeFailed = true;
             SaveFailureNotice.Failed(_filePath);
         }
+    }
+
+    /// <summary>Writes the table again when its last write failed (the main save calls it, so a freed disk catches up).</summary>
+    public static void RetryFailedWrite()
+    {
+        if (_writeFailed) SaveTransforms();
     }
 
     public static TransformData? GetTransform(string? guid)
@@ -143,5 +153,6 @@ public static class StoreTransformManager
         _transformCache.Clear();
         _isLoaded = false;
         _filePath = null;
+        _writeFailed = false;
     }
 }
