@@ -118,6 +118,27 @@ public static class SideFile
     /// <summary>Copies a file that could not be read whole to a ".corrupt" name, leaving it in place. Returns the copy's path, or null.</summary>
     public static string? KeepCopy(string path) => SetAside(path, move: false);
 
+    private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// A side file's text. Bytes that are not UTF-8 are read as U+FFFD, so the rest of the file
+    /// still serves; <paramref name="invalid"/> then says the file should be kept as it was.
+    /// </summary>
+    public static string ReadText(string path, out bool invalid)
+    {
+        var bytes = File.ReadAllBytes(path);
+        try
+        {
+            invalid = false;
+            return StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            invalid = true;
+            return new UTF8Encoding(false).GetString(bytes);
+        }
+    }
+
     /// <summary>The end of a log line that says where an unreadable file was kept (nothing when it could not be).</summary>
     public static string KeptNote(string? kept) => kept is null ? "" : "; the file was kept as " + kept;
 

@@ -37,7 +37,9 @@ public static class StoreObjectManager
         if (!File.Exists(path)) return;
         try
         {
-            json = File.ReadAllText(path);
+            // Text that is not UTF-8 is read again, with the check, when the records are made.
+            var text = SideFile.ReadText(path, out var invalid);
+            json = invalid ? null : text;
         }
         catch (Exception e)
         {
@@ -59,16 +61,17 @@ public static class StoreObjectManager
         if (!File.Exists(path)) return new List<ObjectData>();
         try
         {
-            var text = json ?? File.ReadAllText(path);
+            bool invalidText = false;
+            var text = json ?? SideFile.ReadText(path, out invalidText);
             var data = JsonSerializer.Deserialize<ObjectList>(text, SideFile.JsonOptions)
                        ?? throw new JsonException("The file holds no list of objects.");
-            if (data.Objects is not null)
-            {
-                var readable = data.Objects.Where(IsReadable).ToList();
-                if (readable.Count < data.Objects.Count)
-                    Log.Error($"Error loading file: {data.Objects.Count - readable.Count} of {data.Objects.Count} bought objects could not be read and are left out" + SideFile.KeptNote(SideFile.KeepCopy(path)));
-                _objectCache = readable;
-            }
+            var readable = data.Objects?.Where(IsReadable).ToList();
+            int dropped = data.Objects is null ? 0 : data.Objects.Count - readable!.Count;
+            if (dropped > 0)
+                Log.Error($"Error loading file: {dropped} of {data.Objects!.Count} bought objects could not be read and are left out" + SideFile.KeptNote(SideFile.KeepCopy(path)));
+            else if (invalidText)
+                Log.Error("Error loading file: some of its bytes are not UTF-8 and were read as \uFFFD" + SideFile.KeptNote(SideFile.KeepCopy(path)));
+            if (readable is not null) _objectCache = readable;
         }
         catch (Exception e)
         {

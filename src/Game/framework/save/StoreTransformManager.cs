@@ -59,7 +59,9 @@ public static class StoreTransformManager
         if (!File.Exists(_filePath)) return;
         try
         {
-            var data = JsonSerializer.Deserialize<SaveData>(File.ReadAllText(_filePath), SideFile.JsonOptions)
+            var text = SideFile.ReadText(_filePath, out var invalidText);
+            if (invalidText) throw new JsonException("Some of its bytes are not UTF-8.");
+            var data = JsonSerializer.Deserialize<SaveData>(text, SideFile.JsonOptions)
                        ?? throw new JsonException("The file holds no table of transforms.");
             foreach (var row in data.Transforms ?? new List<SerializableTransform>())
             {
