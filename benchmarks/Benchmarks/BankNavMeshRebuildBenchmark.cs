@@ -17,6 +17,7 @@ public class BankNavMeshRebuildBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        GameStart.Prepare();
         var data = Path.Combine(Path.GetTempPath(), "foretide-bench-bank");
         if (Directory.Exists(data)) Directory.Delete(data, true);
         var host = new HeadlessHost(data);

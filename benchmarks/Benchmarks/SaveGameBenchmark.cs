@@ -16,6 +16,7 @@ public class SaveGameBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        GameStart.Prepare();
         dataDir = Path.Combine(Path.GetTempPath(), "foretide-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         _ = new HeadlessHost(dataDir);

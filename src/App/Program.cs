@@ -22,6 +22,7 @@ if (options.Help)
 
 try
 {
+    GameStart.Prepare();
     var host = new RaylibHost(new WindowOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot });
     return host.Run(() =>
     {

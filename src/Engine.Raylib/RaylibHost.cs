@@ -40,7 +40,7 @@ public sealed class RaylibHost
         var flags = RL.ConfigFlags.ResizableWindow;
         if (frames is null) flags |= RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);
-        RL.Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title ?? "");
+        RL.Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title ?? Application.productName);
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
 
         FrameRenderer? renderer = null;

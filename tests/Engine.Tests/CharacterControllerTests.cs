@@ -52,9 +52,9 @@ public class CharacterControllerTests
     {
         using var w = new TestWorld();
         Shapes.Box("zone", new Vector3(2, 1, 0), new Vector3(1, 2, 4)).isTrigger = true;
-        Shapes.Box("glass", new Vector3(4, 1, 0), new Vector3(1, 2, 4), layer: LayerMask.NameToLayer("Props"));
+        Shapes.Box("glass", new Vector3(4, 1, 0), new Vector3(1, 2, 4), layer: LayerMask.NameToLayer(TestLayers.Props));
         var cc = Player(Vector3.Zero);
-        cc.collisionMask = ~LayerMask.GetMask("Props");
+        cc.collisionMask = ~LayerMask.GetMask(TestLayers.Props);
         for (int i = 0; i < 12; i++) cc.Move(new Vector3(0.5f, 0, 0));
         TestWorld.Near(6f, cc.transform.position.X, 1e-3f);
     }

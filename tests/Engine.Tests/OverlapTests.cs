@@ -36,12 +36,12 @@ public class OverlapTests
     public void OverlapsFilterByLayerAndTrigger()
     {
         using var w = new TestWorld();
-        var money = Shapes.Box("money", Vector3.Zero, layer: LayerMask.NameToLayer("Money"));
+        var pickup = Shapes.Box("pickup", Vector3.Zero, layer: LayerMask.NameToLayer(TestLayers.Pickups));
         var trigger = Shapes.Box("zone", Vector3.Zero);
         trigger.isTrigger = true;
         Assert.Equal(2, Physics.OverlapSphere(Vector3.Zero, 1f).Length);
-        Assert.Same(money, Assert.Single(Physics.OverlapSphere(Vector3.Zero, 1f, LayerMask.GetMask("Money"))));
-        Assert.Same(money, Assert.Single(Physics.OverlapSphere(Vector3.Zero, 1f, LayerMask.AllLayers, QueryTriggerInteraction.Ignore)));
+        Assert.Same(pickup, Assert.Single(Physics.OverlapSphere(Vector3.Zero, 1f, LayerMask.GetMask(TestLayers.Pickups))));
+        Assert.Same(pickup, Assert.Single(Physics.OverlapSphere(Vector3.Zero, 1f, LayerMask.AllLayers, QueryTriggerInteraction.Ignore)));
         Assert.Same(trigger, Assert.Single(Physics.OverlapBox(Vector3.Zero, Vector3.One, Quaternion.Identity, LayerMask.GetMask("Default"))));
     }
 

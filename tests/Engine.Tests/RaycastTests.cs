@@ -135,20 +135,20 @@ public class RaycastTests
     public void LayerMasksChooseWhatARaySees()
     {
         using var w = new TestWorld();
-        int walls = LayerMask.NameToLayer("Walls");
+        int walls = LayerMask.NameToLayer(TestLayers.Walls);
         var wall = Shapes.Box("wall", new Vector3(0, 0, -3), layer: walls);
-        var prop = Shapes.Box("prop", new Vector3(0, 0, 3), layer: LayerMask.NameToLayer("Props"));
+        var prop = Shapes.Box("prop", new Vector3(0, 0, 3), layer: LayerMask.NameToLayer(TestLayers.Props));
         Shapes.Box("ignored", new Vector3(0, 0, -6), layer: LayerMask.NameToLayer("Ignore Raycast"));
 
         Assert.True(Physics.Raycast(AlongZ, out var any));
         Assert.Same(wall, any.collider); // the "Ignore Raycast" box is skipped by default
-        Assert.True(Physics.Raycast(AlongZ, out var props, 100f, LayerMask.GetMask("Props")));
+        Assert.True(Physics.Raycast(AlongZ, out var props, 100f, LayerMask.GetMask(TestLayers.Props)));
         Assert.Same(prop, props.collider);
-        Assert.False(Physics.Raycast(AlongZ, out _, 100f, LayerMask.GetMask("Money", "Doors")));
+        Assert.False(Physics.Raycast(AlongZ, out _, 100f, LayerMask.GetMask(TestLayers.Pickups, TestLayers.Doors)));
         Assert.Equal(3, Physics.RaycastAll(AlongZ, 100f, LayerMask.AllLayers).Length);
-        Assert.Equal(1 << walls, LayerMask.GetMask("Walls", "no such layer"));
-        Assert.Equal("Walls", LayerMask.LayerToName(walls));
-        Assert.Equal(32, LayerMask.Names.Length);
+        Assert.Equal(1 << walls, LayerMask.GetMask(TestLayers.Walls, "no such layer"));
+        Assert.Equal(TestLayers.Walls, LayerMask.LayerToName(walls));
+        Assert.Equal(32, LayerMask.Names.Count);
     }
 
     [Theory]

@@ -27,21 +27,8 @@ public sealed class GameWorld : IDisposable
     public string DataDir => DataDirOverride ?? world.DataDir;
     private string? DataDirOverride { get; }
 
-    public static void ResetGameState()
-    {
-        HUDData.ResetState();
-        DailyStatisticsManager.ResetState();
-        GlobalStatisticsManager.ResetState();
-        SaveManager.ResetState();
-        LevelManager.ResetState();
-        SaveListManager.ResetState();
-        CloudServicesInit.ResetState();
-        MonetizationManager.ResetState();
-        PayoutsManager.totalSalaryPayout = 0;
-        Pause.InitializePause();
-        PlayerModes.ResetAllModes();
-        Outline.selectedOutlineActiveMode = OutlineActiveMode.DefaultMode;
-    }
+    /// <summary>Every process-wide state of the game and the engine back to a fresh process's.</summary>
+    public static void ResetGameState() => ProcessState.ResetAll();
 
     /// <summary>Loads the game scene and runs its first frame (the scene starts and the first tick comes).</summary>
     public void LoadGame()

@@ -25,10 +25,10 @@ public sealed class PlayerRig
         w.Load("Player Rig", _ =>
         {
             new GameObject("ActionManager").AddComponent<ActionManager>().inputActionAsset = GameInputActions.Create();
-            SceneKit.Box("Floor", new Vector3(0, -0.05f, 0), new Vector3(60, 0.1f, 60), Color.white).tag = Tags.Ground;
+            SceneKit.Box("Floor", new Vector3(0, -0.05f, 0), new Vector3(60, 0.1f, 60), Color.white).tag = GameTags.Ground;
             extras?.Invoke();
 
-            var player = new GameObject("PlayerCapsule") { tag = Tags.Player, layer = LayerMask.NameToLayer("Player") };
+            var player = new GameObject("PlayerCapsule") { tag = GameTags.Player, layer = LayerMask.NameToLayer("Player") };
             player.transform.position = start ?? Vector3.Zero;
             player.transform.rotation = QuaternionUtil.Euler(0f, yaw, 0f);
             var cc = player.AddComponent<CharacterController>();

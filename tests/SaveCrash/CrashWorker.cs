@@ -25,6 +25,7 @@ public static class CrashWorker
         var allowed = Journal.Allowed(o.JournalPath);
         Log.Sink = (level, text) => { if (level == LogLevel.Error) Console.Error.WriteLine("[game error] " + text); };
         Log.MaxKept = 100_000;
+        GameStart.Prepare();
         var host = new HeadlessHost(o.DataDir) { FrameSeconds = 0.05f };
         Application.dataFolder = Path.Combine(AppContext.BaseDirectory, "data");
         var rng = new System.Random(o.Seed);

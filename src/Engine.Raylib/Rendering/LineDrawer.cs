@@ -37,7 +37,8 @@ internal sealed class LineDrawer
                 line.textureMode, view.Position, vertices);
             if (vertices.Count == 0) continue;
             var tint = mat?.color ?? Color.white;
-            RL.Rlgl.SetTexture(mat?.mainTexture is { } t ? textures.Get(t).Id : 0u);
+            // Untextured lines take the plain white texture: id 0 would keep the batch's last one.
+            RL.Rlgl.SetTexture(mat?.mainTexture is { } t ? textures.Get(t).Id : RL.Rlgl.GetTextureIdDefault());
             RL.Rlgl.Begin(RL.DrawMode.Quads);
             foreach (var v in vertices)
             {

@@ -19,8 +19,11 @@ internal static class ParticleRenderer
             if (burst.aliveCount == 0 || !burst.isActiveAndEnabled || !view.Sees(burst.gameObject.layer)) continue;
             if (!begun)
             {
-                RL.Rlgl.SetTexture(0);
+                // Id 0 would keep the texture of the batch's last quads (a glyph page or a line's
+                // dashes), so the particles would be cut out by whatever that texture holds.
+                RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
                 RL.Rlgl.Begin(RL.DrawMode.Quads);
+                RL.Rlgl.TexCoord2f(0f, 0f);
                 begun = true;
             }
             var particles = burst.Particles;

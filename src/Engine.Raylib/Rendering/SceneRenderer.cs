@@ -125,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
         view.ProjectionOnTop = view.Projection * CameraMatrices.NearSlice(OnTopDepthShare);
         view.ViewProjectionOnTop = view.View * view.ProjectionOnTop;
         view.CullingMask = cam.cullingMask;
-        view.OnTopLayer = LayerMask.NameToLayer("AlwaysOnTop");
+        view.OnTopLayer = LayerMask.AlwaysOnTop;
         return true;
     }
 

@@ -93,7 +93,9 @@ internal static class ShaderSources
             #else
             float fog = 1.0;
             #endif
-            vec4 tint = colDiffuse * vertexColor;
+            // An unlit material shows its own colour: the colours a joined mesh carries per vertex
+            // stay out of it too (a carried piece painted green or red would turn dark otherwise).
+            vec4 tint = colDiffuse * (unlit == 0 ? vertexColor : vec4(1.0));
             vec3 add = specular * fog + fogColor * (1.0 - fog);
             #ifdef TEXTURED
             fragColor = vec4(tint.rgb * (light * fog), tint.a);

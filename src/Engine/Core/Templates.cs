@@ -5,7 +5,7 @@ using System.Numerics;
 namespace Foretide.Engine;
 
 /// <summary>
-/// Named factories for objects made at run time (furniture, people, money, UI rows).
+/// Named factories for objects made at run time (props, characters, UI rows).
 /// A made object keeps the template's name.
 /// </summary>
 public static class Templates

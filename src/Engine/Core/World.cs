@@ -38,7 +38,10 @@ public static class World
 
     internal static long NextCreationOrder() => ++creationCounter;
 
-    /// <summary>Clears the whole world: used by hosts at start-up and by tests between cases.</summary>
+    /// <summary>
+    /// Clears the whole world and every process-wide state registered with <see cref="ProcessState"/>:
+    /// used by hosts at start-up (when nothing has been used yet) and by tests between cases.
+    /// </summary>
     public static void Reset()
     {
         // Whatever the last world held now counts as gone, so stale singletons read as none.
@@ -75,11 +78,9 @@ public static class World
         RenderSettings.Reset();
         Application.ResetQuit();
         Resources.UnloadUnusedAssets();
-        ResetHooks?.Invoke();
+        // Last, so that resets see the world already empty.
+        ProcessState.ResetAll();
     }
-
-    /// <summary>Subsystems that keep static state register here to be cleared by <see cref="Reset"/>.</summary>
-    public static event Action? ResetHooks;
 
     // ---- frame ------------------------------------------------------------------------------
 

@@ -15,7 +15,7 @@ public sealed class NavMeshSurface : Behaviour
     private NavMeshUpdateOperation? pending;
     private Coroutine? routine;
 
-    static NavMeshSurface() => World.ResetHooks += () => active.Clear();
+    static NavMeshSurface() => ProcessState.Register(typeof(NavMeshSurface), () => active.Clear());
 
     /// <summary>The objects whose colliders (with their children's) are the ground.</summary>
     public List<GameObject> floorObjects = new();

@@ -10,8 +10,11 @@ public static class Application
 {
     private static string? dataPath;
 
-    public const string ProductName = "Foretide";
-    public static string identifier { get; set; } = "com.foretide.bank";
+    /// <summary>The product's name, which also names the user data folder; the game sets it at start.</summary>
+    public static string productName { get; set; } = "Game";
+
+    /// <summary>The product's reverse-domain identifier; the game sets it at start.</summary>
+    public static string identifier { get; set; } = "com.example.game";
     public static string version { get; set; } = "0.1.0";
 
     /// <summary>The user data folder (save files, preferences). Created on first use.</summary>
@@ -42,14 +45,14 @@ public static class Application
     public static string DefaultDataPath()
     {
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), ProductName);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), productName);
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", ProductName);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", productName);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var home = string.IsNullOrEmpty(xdg)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
             : xdg;
-        return Path.Combine(home, ProductName);
+        return Path.Combine(home, productName);
     }
 
     public static void Quit()

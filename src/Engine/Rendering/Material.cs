@@ -24,7 +24,7 @@ public sealed class Material
     public System.Numerics.Vector2 textureScale { get; set; } = System.Numerics.Vector2.One;
     /// <summary>Light the surface gives off itself (0 none).</summary>
     public float emission { get; set; }
-    /// <summary>Drawn with its colour only, ignoring lights.</summary>
+    /// <summary>Drawn with its colour only, ignoring lights and the mesh's vertex colours.</summary>
     public bool unlit { get; set; }
 
     public void SetFloat(string key, float value) => properties[key] = value;

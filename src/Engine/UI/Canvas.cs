@@ -38,7 +38,7 @@ public sealed class Canvas : Behaviour
     public static Canvas Create(string name, RenderMode mode = RenderMode.ScreenSpaceOverlay, int sortingOrder = 0, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
-        go.layer = LayerMask.NameToLayer("UI");
+        go.layer = LayerMask.UI;
         go.AddComponent<RectTransform>();
         var c = go.AddComponent<Canvas>();
         c.renderMode = mode;

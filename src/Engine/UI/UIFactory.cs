@@ -18,7 +18,7 @@ public static class UIFactory
     /// <summary>An empty UI object with a rect transform that fills its parent.</summary>
     public static GameObject CreateObject(string name, Transform parent)
     {
-        var go = new GameObject(name, parent) { layer = LayerMask.NameToLayer("UI") };
+        var go = new GameObject(name, parent) { layer = LayerMask.UI };
         go.AddComponent<RectTransform>().Stretch();
         return go;
     }

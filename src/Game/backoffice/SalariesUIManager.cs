@@ -12,6 +12,7 @@ public sealed class SalariesUIManager : Behaviour
     public const string StoreContext = "Salaries_Manager";
 
     private static SalariesUIManager? instance;
+    static SalariesUIManager() => ProcessState.Register(typeof(SalariesUIManager), () => instance = null);
 
     public static SalariesUIManager? Instance => instance.Alive() ? instance : null;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Foretide.Engine;
 
 namespace Foretide.Game;
@@ -6,53 +5,57 @@ namespace Foretide.Game;
 /// <summary>
 /// Today's twenty counters and the only operations through which the game reports what
 /// happened; each report also changes the all-time twin. The end-of-day statistics screen reads
-/// them and then resets them.
+/// them and then resets them. The counters and their keys are those of <see cref="StatisticsCounter"/>.
 /// </summary>
 public sealed class DailyStatisticsManager : Behaviour
 {
     public const string StoreKeyContext = "DailyStatisticsManager";
 
-    public static readonly string TotalDepositMoneyKey = "totalDepositMoney";
-    public static readonly string TotalWithdrawMoneyKey = "totalWithdrawMoney";
-    public static readonly string TotalOpenAccountsKey = "TotalOpenAccounts";
-    public static readonly string TotalATMCustomersKey = "TotalATMCustomers";
-    public static readonly string TotalAtmDepositMoneyKey = "totalAtmDepositMoney";
-    public static readonly string TotalAtmWithdrawMoneyKey = "totalAtmWithdrawMoney";
-    public static readonly string ATMDailyCommissionKey = "ATMDailyCommission";
-    public static readonly string TotalBondBuyKey = "totalBondBuy";
-    public static readonly string TotalBondSellKey = "totalBondSell";
-    public static readonly string TotalBondProfitKey = "totalBondProfit";
-    public static readonly string MyTasksKey = "MyTasks";
-    public static readonly string TotalMarketingCampaignCostKey = "totalMarketingCampaignCost";
-    public static readonly string TotalMarketCostKey = "totalMarketCost";
-    public static readonly string TotalCustomizationGrowthCostsKey = "totalCustomizationGrowthCosts";
-    public static readonly string TotalLoanBuyKey = "totalLoanBuy";
-    public static readonly string TotalLoanSellKey = "totalLoanSell";
-    public static readonly string TotalLoanProfitKey = "totalLoanProfit";
-    public static readonly string MarketingCampaignSourcedCustomersKey = "MarketingCampaignSourcedCustomers";
-    public static readonly string CustomerEnteredBankKey = "CustomerEnteredBank";
-    public static readonly string OverpaymentKey = "Overpayment";
+    private static readonly StatisticsCounterSet counters = new(StoreKeyContext);
 
-    public static int totalDepositMoney { get; set; }
-    public static int totalWithdrawMoney { get; set; }
-    public static int totalOpenAccounts { get; set; }
-    public static int totalATMCustomers { get; set; }
-    public static int totalAtmDepositMoney { get; set; }
-    public static int totalAtmWithdrawMoney { get; set; }
-    public static int ATMDailyCommission { get; set; }
-    public static int totalBondBuy { get; set; }
-    public static int totalBondSell { get; set; }
-    public static int totalBondProfit { get; set; }
-    public static int myTasksProfit { get; set; }
-    public static int totalMarketingCampaignCost { get; set; }
-    public static int totalMarketCost { get; set; }
-    public static int totalCustomizationGrowthCosts { get; set; }
-    public static int totalLoanBuy { get; set; }
-    public static int totalLoanSell { get; set; }
-    public static int totalLoanProfit { get; set; }
-    public static int MarketingCampaignSourcedCustomers { get; set; }
-    public static int CustomerEnteredBank { get; set; }
-    public static int Overpayment { get; set; }
+    static DailyStatisticsManager() => ProcessState.Register(typeof(DailyStatisticsManager), ResetState);
+
+    public static readonly string TotalDepositMoneyKey = StatisticsCounter.TotalDepositMoney.Key;
+    public static readonly string TotalWithdrawMoneyKey = StatisticsCounter.TotalWithdrawMoney.Key;
+    public static readonly string TotalOpenAccountsKey = StatisticsCounter.TotalOpenAccounts.Key;
+    public static readonly string TotalATMCustomersKey = StatisticsCounter.TotalATMCustomers.Key;
+    public static readonly string TotalAtmDepositMoneyKey = StatisticsCounter.TotalAtmDepositMoney.Key;
+    public static readonly string TotalAtmWithdrawMoneyKey = StatisticsCounter.TotalAtmWithdrawMoney.Key;
+    public static readonly string ATMDailyCommissionKey = StatisticsCounter.ATMDailyCommission.Key;
+    public static readonly string TotalBondBuyKey = StatisticsCounter.TotalBondBuy.Key;
+    public static readonly string TotalBondSellKey = StatisticsCounter.TotalBondSell.Key;
+    public static readonly string TotalBondProfitKey = StatisticsCounter.TotalBondProfit.Key;
+    public static readonly string MyTasksKey = StatisticsCounter.MyTasksProfit.Key;
+    public static readonly string TotalMarketingCampaignCostKey = StatisticsCounter.TotalMarketingCampaignCost.Key;
+    public static readonly string TotalMarketCostKey = StatisticsCounter.TotalMarketCost.Key;
+    public static readonly string TotalCustomizationGrowthCostsKey = StatisticsCounter.TotalCustomizationGrowthCosts.Key;
+    public static readonly string TotalLoanBuyKey = StatisticsCounter.TotalLoanBuy.Key;
+    public static readonly string TotalLoanSellKey = StatisticsCounter.TotalLoanSell.Key;
+    public static readonly string TotalLoanProfitKey = StatisticsCounter.TotalLoanProfit.Key;
+    public static readonly string MarketingCampaignSourcedCustomersKey = StatisticsCounter.MarketingCampaignSourcedCustomers.Key;
+    public static readonly string CustomerEnteredBankKey = StatisticsCounter.CustomerEnteredBank.Key;
+    public static readonly string OverpaymentKey = StatisticsCounter.Overpayment.Key;
+
+    public static int totalDepositMoney { get => counters[StatisticsCounter.TotalDepositMoney]; set => counters[StatisticsCounter.TotalDepositMoney] = value; }
+    public static int totalWithdrawMoney { get => counters[StatisticsCounter.TotalWithdrawMoney]; set => counters[StatisticsCounter.TotalWithdrawMoney] = value; }
+    public static int totalOpenAccounts { get => counters[StatisticsCounter.TotalOpenAccounts]; set => counters[StatisticsCounter.TotalOpenAccounts] = value; }
+    public static int totalATMCustomers { get => counters[StatisticsCounter.TotalATMCustomers]; set => counters[StatisticsCounter.TotalATMCustomers] = value; }
+    public static int totalAtmDepositMoney { get => counters[StatisticsCounter.TotalAtmDepositMoney]; set => counters[StatisticsCounter.TotalAtmDepositMoney] = value; }
+    public static int totalAtmWithdrawMoney { get => counters[StatisticsCounter.TotalAtmWithdrawMoney]; set => counters[StatisticsCounter.TotalAtmWithdrawMoney] = value; }
+    public static int ATMDailyCommission { get => counters[StatisticsCounter.ATMDailyCommission]; set => counters[StatisticsCounter.ATMDailyCommission] = value; }
+    public static int totalBondBuy { get => counters[StatisticsCounter.TotalBondBuy]; set => counters[StatisticsCounter.TotalBondBuy] = value; }
+    public static int totalBondSell { get => counters[StatisticsCounter.TotalBondSell]; set => counters[StatisticsCounter.TotalBondSell] = value; }
+    public static int totalBondProfit { get => counters[StatisticsCounter.TotalBondProfit]; set => counters[StatisticsCounter.TotalBondProfit] = value; }
+    public static int myTasksProfit { get => counters[StatisticsCounter.MyTasksProfit]; set => counters[StatisticsCounter.MyTasksProfit] = value; }
+    public static int totalMarketingCampaignCost { get => counters[StatisticsCounter.TotalMarketingCampaignCost]; set => counters[StatisticsCounter.TotalMarketingCampaignCost] = value; }
+    public static int totalMarketCost { get => counters[StatisticsCounter.TotalMarketCost]; set => counters[StatisticsCounter.TotalMarketCost] = value; }
+    public static int totalCustomizationGrowthCosts { get => counters[StatisticsCounter.TotalCustomizationGrowthCosts]; set => counters[StatisticsCounter.TotalCustomizationGrowthCosts] = value; }
+    public static int totalLoanBuy { get => counters[StatisticsCounter.TotalLoanBuy]; set => counters[StatisticsCounter.TotalLoanBuy] = value; }
+    public static int totalLoanSell { get => counters[StatisticsCounter.TotalLoanSell]; set => counters[StatisticsCounter.TotalLoanSell] = value; }
+    public static int totalLoanProfit { get => counters[StatisticsCounter.TotalLoanProfit]; set => counters[StatisticsCounter.TotalLoanProfit] = value; }
+    public static int MarketingCampaignSourcedCustomers { get => counters[StatisticsCounter.MarketingCampaignSourcedCustomers]; set => counters[StatisticsCounter.MarketingCampaignSourcedCustomers] = value; }
+    public static int CustomerEnteredBank { get => counters[StatisticsCounter.CustomerEnteredBank]; set => counters[StatisticsCounter.CustomerEnteredBank] = value; }
+    public static int Overpayment { get => counters[StatisticsCounter.Overpayment]; set => counters[StatisticsCounter.Overpayment] = value; }
 
     /// <summary>Salaries paid today, as a whole number.</summary>
     public static int EmployeesSalaries => SalariesUIManager.Instance is { } s && s ? (int)s.totalTodayPaid : 0;
@@ -60,155 +63,114 @@ public sealed class DailyStatisticsManager : Behaviour
     /// <summary>Account fees charged today.</summary>
     public static int TotalSalaryPayout => PayoutsManager.totalSalaryPayout;
 
+    /// <summary>A counter's value in memory.</summary>
+    public static int Get(StatisticsCounter counter) => counters[counter];
+
     protected override void Start() => LoadStatistics();
 
     /// <summary>Reads the twenty counters of the current slot; a missing key reads as 0.</summary>
-    public static void LoadStatistics()
-    {
-        totalDepositMoney = Read(TotalDepositMoneyKey);
-        totalWithdrawMoney = Read(TotalWithdrawMoneyKey);
-        totalOpenAccounts = Read(TotalOpenAccountsKey);
-        totalATMCustomers = Read(TotalATMCustomersKey);
-        totalAtmDepositMoney = Read(TotalAtmDepositMoneyKey);
-        totalAtmWithdrawMoney = Read(TotalAtmWithdrawMoneyKey);
-        ATMDailyCommission = Read(ATMDailyCommissionKey);
-        totalBondBuy = Read(TotalBondBuyKey);
-        totalBondSell = Read(TotalBondSellKey);
-        totalBondProfit = Read(TotalBondProfitKey);
-        myTasksProfit = Read(MyTasksKey);
-        totalMarketingCampaignCost = Read(TotalMarketingCampaignCostKey);
-        totalMarketCost = Read(TotalMarketCostKey);
-        totalCustomizationGrowthCosts = Read(TotalCustomizationGrowthCostsKey);
-        totalLoanBuy = Read(TotalLoanBuyKey);
-        totalLoanSell = Read(TotalLoanSellKey);
-        totalLoanProfit = Read(TotalLoanProfitKey);
-        MarketingCampaignSourcedCustomers = Read(MarketingCampaignSourcedCustomersKey);
-        CustomerEnteredBank = Read(CustomerEnteredBankKey);
-        Overpayment = Read(OverpaymentKey);
-    }
-
-    private static int Read(string key) => HUDData.ParseInt(SaveSessionManager.GetData(StoreKeyContext, key), 0);
-
-    private static void Store(string key, int value)
-        => SaveSessionManager.StoreData(StoreKeyContext, key, value.ToString(CultureInfo.InvariantCulture));
+    public static void LoadStatistics() => counters.Load();
 
     public static void IncrementTotalATMCustomers()
     {
         GlobalStatisticsManager.IncrementTotalATMCustomers();
-        totalATMCustomers += 1;
-        Store(TotalATMCustomersKey, totalATMCustomers);
+        counters.Add(StatisticsCounter.TotalATMCustomers, 1);
     }
 
     public static void AdjustTotalAtmDepositMoney(int amount)
     {
         GlobalStatisticsManager.AdjustTotalAtmDepositMoney(amount);
-        totalAtmDepositMoney += amount;
-        Store(TotalAtmDepositMoneyKey, totalAtmDepositMoney);
+        counters.Add(StatisticsCounter.TotalAtmDepositMoney, amount);
     }
 
     public static void AdjustTotalAtmWithdrawMoney(int amount)
     {
         GlobalStatisticsManager.AdjustTotalAtmWithdrawMoney(amount);
-        totalAtmWithdrawMoney += amount;
-        Store(TotalAtmWithdrawMoneyKey, totalAtmWithdrawMoney);
+        counters.Add(StatisticsCounter.TotalAtmWithdrawMoney, amount);
     }
 
     public static void AdjustATMDailyCommission(int amount)
     {
         GlobalStatisticsManager.AdjustATMDailyCommission(amount);
-        ATMDailyCommission += amount;
-        Store(ATMDailyCommissionKey, ATMDailyCommission);
+        counters.Add(StatisticsCounter.ATMDailyCommission, amount);
     }
 
     public static void AdjustTotalBondBuy(int amount)
     {
         GlobalStatisticsManager.AdjustTotalBondBuy(amount);
-        totalBondBuy += amount;
-        Store(TotalBondBuyKey, totalBondBuy);
+        counters.Add(StatisticsCounter.TotalBondBuy, amount);
     }
 
     public static void AdjustTotalBondSell(int amount)
     {
         GlobalStatisticsManager.AdjustTotalBondSell(amount);
-        totalBondSell += amount;
-        Store(TotalBondSellKey, totalBondSell);
+        counters.Add(StatisticsCounter.TotalBondSell, amount);
     }
 
     public static void AdjustTotalBondProfit(int amount)
     {
         GlobalStatisticsManager.AdjustTotalBondProfit(amount);
-        totalBondProfit += amount;
-        Store(TotalBondProfitKey, totalBondProfit);
+        counters.Add(StatisticsCounter.TotalBondProfit, amount);
     }
 
     public static void AdjustMyTasksProfit(int amount)
     {
         GlobalStatisticsManager.AdjustMyTasksProfit(amount);
-        myTasksProfit += amount;
-        Store(MyTasksKey, myTasksProfit);
+        counters.Add(StatisticsCounter.MyTasksProfit, amount);
     }
 
     public static void AdjustTotalMarketingCampaignCost(int amount)
     {
         GlobalStatisticsManager.AdjustTotalMarketingCampaignCost(amount);
-        totalMarketingCampaignCost += amount;
-        Store(TotalMarketingCampaignCostKey, totalMarketingCampaignCost);
+        counters.Add(StatisticsCounter.TotalMarketingCampaignCost, amount);
     }
 
     public static void AdjustTotalMarketCost(int amount)
     {
         GlobalStatisticsManager.AdjustTotalMarketCost(amount);
-        totalMarketCost += amount;
-        Store(TotalMarketCostKey, totalMarketCost);
+        counters.Add(StatisticsCounter.TotalMarketCost, amount);
     }
 
     public static void AdjustTotalCustomizationGrowthCosts(int amount)
     {
         GlobalStatisticsManager.AdjustTotalCustomizationGrowthCosts(amount);
-        totalCustomizationGrowthCosts += amount;
-        Store(TotalCustomizationGrowthCostsKey, totalCustomizationGrowthCosts);
+        counters.Add(StatisticsCounter.TotalCustomizationGrowthCosts, amount);
     }
 
     public static void AdjustTotalLoanBuy(int amount)
     {
         GlobalStatisticsManager.AdjustTotalLoanBuy(amount);
-        totalLoanBuy += amount;
-        Store(TotalLoanBuyKey, totalLoanBuy);
+        counters.Add(StatisticsCounter.TotalLoanBuy, amount);
     }
 
     public static void AdjustTotalLoanSell(int amount)
     {
         GlobalStatisticsManager.AdjustTotalLoanSell(amount);
-        totalLoanSell += amount;
-        Store(TotalLoanSellKey, totalLoanSell);
+        counters.Add(StatisticsCounter.TotalLoanSell, amount);
     }
 
     public static void AdjustTotalLoanProfit(int amount)
     {
         GlobalStatisticsManager.AdjustTotalLoanProfit(amount);
-        totalLoanProfit += amount;
-        Store(TotalLoanProfitKey, totalLoanProfit);
+        counters.Add(StatisticsCounter.TotalLoanProfit, amount);
     }
 
     public static void IncreaseMarketingCampaignSourcedCustomers()
     {
         GlobalStatisticsManager.IncreaseMarketingCampaignSourcedCustomers();
-        MarketingCampaignSourcedCustomers += 1;
-        Store(MarketingCampaignSourcedCustomersKey, MarketingCampaignSourcedCustomers);
+        counters.Add(StatisticsCounter.MarketingCampaignSourcedCustomers, 1);
     }
 
     public static void IncrementCustomerEnteredBank()
     {
         GlobalStatisticsManager.IncrementCustomerEnteredBank();
-        CustomerEnteredBank += 1;
-        Store(CustomerEnteredBankKey, CustomerEnteredBank);
+        counters.Add(StatisticsCounter.CustomerEnteredBank, 1);
     }
 
     public static void AdjustOverpayment(int amount)
     {
         GlobalStatisticsManager.AdjustOverpayment(amount);
-        Overpayment += amount;
-        Store(OverpaymentKey, Overpayment);
+        counters.Add(StatisticsCounter.Overpayment, amount);
     }
 
     /// <summary>Counts a customer served at a teller counter by what it came for.</summary>
@@ -219,19 +181,19 @@ public sealed class DailyStatisticsManager : Behaviour
         switch (info.customerActionType)
         {
             case CustomerActionType.OpenAccount:
-                totalOpenAccounts += 1;
+                counters[StatisticsCounter.TotalOpenAccounts] += 1;
                 GlobalStatisticsManager.IncrementTotalOpenAccounts();
-                Store(TotalOpenAccountsKey, totalOpenAccounts);
+                counters.Store(StatisticsCounter.TotalOpenAccounts);
                 break;
             case CustomerActionType.DepositMoney:
-                totalDepositMoney += info.moneyAmount;
+                counters[StatisticsCounter.TotalDepositMoney] += info.moneyAmount;
                 GlobalStatisticsManager.AdjustTotalDepositMoney(info.moneyAmount);
-                Store(TotalDepositMoneyKey, totalDepositMoney);
+                counters.Store(StatisticsCounter.TotalDepositMoney);
                 break;
             case CustomerActionType.WithdrawMoney:
-                totalWithdrawMoney += info.moneyAmount;
+                counters[StatisticsCounter.TotalWithdrawMoney] += info.moneyAmount;
                 GlobalStatisticsManager.AdjustTotalWithdrawMoney(info.moneyAmount);
-                Store(TotalWithdrawMoneyKey, totalWithdrawMoney);
+                counters.Store(StatisticsCounter.TotalWithdrawMoney);
                 break;
         }
     }
@@ -252,50 +214,9 @@ public sealed class DailyStatisticsManager : Behaviour
     public static void ResetDailyStatistics()
     {
         ResetState();
-        Store(TotalDepositMoneyKey, 0);
-        Store(TotalWithdrawMoneyKey, 0);
-        Store(TotalOpenAccountsKey, 0);
-        Store(TotalATMCustomersKey, 0);
-        Store(TotalAtmDepositMoneyKey, 0);
-        Store(TotalAtmWithdrawMoneyKey, 0);
-        Store(ATMDailyCommissionKey, 0);
-        Store(TotalBondBuyKey, 0);
-        Store(TotalBondSellKey, 0);
-        Store(TotalBondProfitKey, 0);
-        Store(MyTasksKey, 0);
-        Store(TotalMarketingCampaignCostKey, 0);
-        Store(TotalMarketCostKey, 0);
-        Store(TotalCustomizationGrowthCostsKey, 0);
-        Store(TotalLoanBuyKey, 0);
-        Store(TotalLoanSellKey, 0);
-        Store(TotalLoanProfitKey, 0);
-        Store(MarketingCampaignSourcedCustomersKey, 0);
-        Store(CustomerEnteredBankKey, 0);
-        Store(OverpaymentKey, 0);
+        counters.StoreAll();
     }
 
-    /// <summary>All counters back to 0 in memory only (tests start from a new process's state).</summary>
-    public static void ResetState()
-    {
-        totalDepositMoney = 0;
-        totalWithdrawMoney = 0;
-        totalOpenAccounts = 0;
-        totalATMCustomers = 0;
-        totalAtmDepositMoney = 0;
-        totalAtmWithdrawMoney = 0;
-        ATMDailyCommission = 0;
-        totalBondBuy = 0;
-        totalBondSell = 0;
-        totalBondProfit = 0;
-        myTasksProfit = 0;
-        totalMarketingCampaignCost = 0;
-        totalMarketCost = 0;
-        totalCustomizationGrowthCosts = 0;
-        totalLoanBuy = 0;
-        totalLoanSell = 0;
-        totalLoanProfit = 0;
-        MarketingCampaignSourcedCustomers = 0;
-        CustomerEnteredBank = 0;
-        Overpayment = 0;
-    }
+    /// <summary>All counters back to 0 in memory only (a new process's state).</summary>
+    public static void ResetState() => counters.Clear();
 }

@@ -12,6 +12,7 @@ public sealed class EndOfDayManager : Behaviour
     public const string EnterActionName = "Enter";
 
     public static EndOfDayManager? Instance { get; private set; }
+    static EndOfDayManager() => ProcessState.Register(typeof(EndOfDayManager), () => Instance = null);
 
     public GameObject? endOfDayBanner;
     public GameObject? playerCapsule;

@@ -14,6 +14,7 @@ public sealed class GameOverManager : Behaviour
     public const string MainMenuScene = "Main Menu";
 
     public static GameOverManager? Instance { get; private set; }
+    static GameOverManager() => ProcessState.Register(typeof(GameOverManager), () => Instance = null);
 
     public GameObject? gameOverDialogCanvas;
     public GameObject? volumeObject;

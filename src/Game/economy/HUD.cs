@@ -12,6 +12,7 @@ namespace Foretide.Game;
 public sealed class HUD : Behaviour
 {
     public static HUD? Instance { get; private set; }
+    static HUD() => ProcessState.Register(typeof(HUD), () => Instance = null);
 
     public Text? customerMoney;
     public Text? bankProfit;

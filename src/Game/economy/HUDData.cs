@@ -36,6 +36,7 @@ public static class HUDData
     public static GameEvent onNewHour { get; private set; } = new();
     public static GameEvent onNewHalfHour { get; private set; } = new();
     public static GameEvent onAccountsNumberChanged { get; private set; } = new();
+    static HUDData() => ProcessState.Register(typeof(HUDData), ResetState);
 
     public static int CurrentHour => (clock + 480) / 60;
     public static int CurrentMinute => (clock + 480) % 60;
@@ -194,6 +195,8 @@ public static class HUDData
         Time = "08:00";
         initialMoneyPacks = 2;
         clockInterval = 1f;
+        minutesPerDay = 480;
+        hoursPerDay = 8;
         customerMoneyText = bankProfitText = bankMoneyTextAnimated = bankProfitTextAnimated = null;
         onDayEnded = new();
         onNewHour = new();

@@ -18,6 +18,7 @@ public sealed class LevelManager : Behaviour
 
     /// <summary>Called after every points operation (the HUD's level display listens).</summary>
     public static Action OnPointsChange = () => { };
+    static LevelManager() => ProcessState.Register(typeof(LevelManager), ResetState);
 
     public int CurrentLevel { get; private set; } = 1;
     public int TotalPoints { get; private set; }

@@ -9,6 +9,7 @@ namespace Foretide.Game;
 public sealed class PayoutsManager : Behaviour
 {
     public static int totalSalaryPayout;
+    static PayoutsManager() => ProcessState.Register(typeof(PayoutsManager), () => totalSalaryPayout = 0);
 
     protected override void Start() => totalSalaryPayout = 0;
 }

@@ -7,6 +7,7 @@ namespace Foretide.Game;
 public sealed class CoroutineManager : Behaviour
 {
     private static CoroutineManager? instance;
+    static CoroutineManager() => ProcessState.Register(typeof(CoroutineManager), () => instance = null);
 
     public static CoroutineManager? Instance => instance.Alive() ? instance : null;
 

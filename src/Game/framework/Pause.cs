@@ -7,6 +7,7 @@ public sealed class Pause : Behaviour
 {
     public static bool CanPause = true;
     public static bool IsPaused;
+    static Pause() => ProcessState.Register(typeof(Pause), InitializePause);
 
     public static void InitializePause()
     {

@@ -10,6 +10,7 @@ namespace Foretide.Game;
 public sealed class PauseManager : Behaviour
 {
     private static PauseManager? instance;
+    static PauseManager() => ProcessState.Register(typeof(PauseManager), () => instance = null);
 
     public static PauseManager? Instance => instance.Alive() ? instance : null;
 

@@ -6,6 +6,7 @@ namespace Foretide.Game;
 public sealed class ReferenceManager : Behaviour
 {
     private static ReferenceManager? instance;
+    static ReferenceManager() => ProcessState.Register(typeof(ReferenceManager), () => instance = null);
 
     public static ReferenceManager? Instance => instance.Alive() ? instance : null;
 

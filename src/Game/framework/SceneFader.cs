@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Foretide.Engine;
 
 namespace Foretide.Game;
@@ -18,6 +17,7 @@ public sealed class SceneFader : Behaviour
     public const string ReloadValue = "FadeIn";
 
     public static SceneFader? Instance { get; private set; }
+    static SceneFader() => ProcessState.Register(typeof(SceneFader), () => Instance = null);
 
     public CanvasGroup? fadeCanvas;
     public GameObject? dailyStatisticsCanvas;
@@ -30,41 +30,6 @@ public sealed class SceneFader : Behaviour
 
     /// <summary>The day reload; listeners are added by other components.</summary>
     public GameEvent onReloadScene { get; } = new();
-
-    /// <summary>Statistics rows: group, row, localisation key, value and how it is signed.</summary>
-    private static readonly (string group, string row, string key, Func<int> value, RowSign sign)[] Rows =
-    {
-        ("Deposits", "Teller_Deposits", "Teller Deposits: {keyOne}", () => DailyStatisticsManager.totalDepositMoney, RowSign.Plus),
-        ("Deposits", "Teller_Withdrawals", "Teller Withdrawals: {keyOne}", () => DailyStatisticsManager.totalWithdrawMoney, RowSign.Minus),
-        ("Deposits", "ATM_Deposits", "ATM Deposits: {keyOne}", () => DailyStatisticsManager.totalAtmDepositMoney, RowSign.Plus),
-        ("Deposits", "ATM_Withdrawals", "ATM Withdrawals: {keyOne}", () => DailyStatisticsManager.totalAtmWithdrawMoney, RowSign.Minus),
-        ("Deposits", "Bond_Trade_Receipts", "Bond Trade Receipts: {keyOne}", () => DailyStatisticsManager.totalBondSell, RowSign.Plus),
-        ("Deposits", "Bond_Trade_Costs", "Bond Trade Costs: {keyOne}", () => DailyStatisticsManager.totalBondBuy, RowSign.Minus),
-        ("Deposits", "Loan_Receipts", "Loan Receipts: {keyOne}", () => DailyStatisticsManager.totalLoanSell, RowSign.Plus),
-        ("Deposits", "Loan_Costs", "Loan Costs: {keyOne}", () => DailyStatisticsManager.totalLoanBuy, RowSign.Minus),
-        ("Deposits", "Total_Bank_Money", "Total Bank Money: {keyOne}", DailyStatisticsManager.GetDailyMoneySummery, RowSign.BySign),
-        ("Customers", "Active_Bank_Customers", "Active Bank Customers: {keyOne}", () => DailyStatisticsManager.CustomerEnteredBank, RowSign.Count),
-        ("Customers", "Marketing_Sourced_Customers", "Marketing-Sourced Customers: {keyOne}", () => DailyStatisticsManager.MarketingCampaignSourcedCustomers, RowSign.Count),
-        ("Customers", "ATM_Customers", "ATM Customers: {keyOne}", () => DailyStatisticsManager.totalATMCustomers, RowSign.Count),
-        ("Customers", "Total_Customers", "Total Customers : {keyOne}", () => DailyStatisticsManager.CustomerEnteredBank + DailyStatisticsManager.totalATMCustomers + DailyStatisticsManager.MarketingCampaignSourcedCustomers, RowSign.Count),
-        ("Profits", "Open_Accounts", "Open Accounts Comission: {keyOne}", () => DailyStatisticsManager.totalOpenAccounts * TellerOpenAccount.openAccountProfit, RowSign.Plus),
-        ("Profits", "Bond_Trades", "Bond Trade Profits: {keyOne}", () => DailyStatisticsManager.totalBondProfit, RowSign.Plus),
-        ("Profits", "Loans_Profits", "Loan Profits: {keyOne}", () => DailyStatisticsManager.totalLoanProfit, RowSign.Plus),
-        ("Profits", "Accounts_Charge", "Accounts Charge: {keyOne}", () => PayoutsManager.totalSalaryPayout, RowSign.Plus),
-        ("Profits", "ATM_Commissions", "ATM Commissions: {keyOne}", () => DailyStatisticsManager.ATMDailyCommission, RowSign.Plus),
-        ("Profits", "My_Tasks", "My Tasks: {keyOne}", () => DailyStatisticsManager.myTasksProfit, RowSign.Plus),
-        ("Profits", "Market_Costs", "Market Costs : {keyOne}", () => DailyStatisticsManager.totalMarketCost, RowSign.Minus),
-        ("Profits", "Marketing_Campaigns_Costs", "Marketing Campaigns Costs : {keyOne}", () => DailyStatisticsManager.totalMarketingCampaignCost, RowSign.Minus),
-        ("Profits", "Customization_Growth_Costs", "Customization & Growth Costs : {keyOne}", () => DailyStatisticsManager.totalCustomizationGrowthCosts, RowSign.Minus),
-        ("Profits", "Employees_Salaries", "Employees Salaries : {keyOne}", () => DailyStatisticsManager.EmployeesSalaries, RowSign.Minus),
-        ("Profits", "Overpayment", "Overpayment : {keyOne}", () => DailyStatisticsManager.Overpayment, RowSign.Minus),
-        ("Profits", "Total_Profits", "Total Profits: {keyOne}", DailyStatisticsManager.GetDailyProfitSummery, RowSign.BySign),
-    };
-
-    private enum RowSign { Plus, Minus, BySign, Count }
-
-    /// <summary>The statistics rows in screen order, as (group, row, localisation key).</summary>
-    public static IEnumerable<(string group, string row, string key)> StatisticsRows => Rows.Select(r => (r.group, r.row, r.key));
 
     // ---- lifecycle --------------------------------------------------------------------------
 
@@ -129,16 +94,16 @@ public sealed class SceneFader : Behaviour
 
     private void FillStatistics()
     {
-        foreach (var (group, row, key, value, sign) in Rows)
+        foreach (var row in DailyStatisticsRow.All)
         {
-            var text = FindNamed(dailyStatisticsCanvas!.transform, group)?.Find(row)?.gameObject.GetComponent<Text>();
+            var text = FindNamed(dailyStatisticsCanvas!.transform, row.Group)?.Find(row.Row)?.gameObject.GetComponent<Text>();
             if (text is null)
             {
-                Log.Warning($"The statistics screen has no row '{group}/{row}'.");
+                Log.Warning($"The statistics screen has no row '{row.Group}/{row.Row}'.");
                 continue;
             }
-            var replacements = new Dictionary<string, string> { ["{keyOne}"] = FormatRow(value(), sign) };
-            text.text = LanguageManager.Localize(key, replacements, text);
+            var replacements = new Dictionary<string, string> { ["{keyOne}"] = row.FormattedValue() };
+            text.text = LanguageManager.Localize(row.Key, replacements, text);
         }
     }
 
@@ -152,19 +117,6 @@ public sealed class SceneFader : Behaviour
             if (found is not null) return found;
         }
         return null;
-    }
-
-    private static string FormatRow(int value, RowSign sign)
-    {
-        var culture = CultureInfo.CurrentCulture;
-        if (sign == RowSign.Count) return value.ToString(culture);
-        if (value == 0) return "$0";
-        return sign switch
-        {
-            RowSign.Plus => string.Format(culture, "+ ${0:N0}", value),
-            RowSign.Minus => string.Format(culture, "- ${0:N0}", value),
-            _ => string.Format(culture, value > 0 ? "+ ${0:N0}" : "- ${0:N0}", Math.Abs((long)value)),
-        };
     }
 
     // ---- reload -----------------------------------------------------------------------------

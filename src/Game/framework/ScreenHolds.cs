@@ -14,7 +14,7 @@ public static class ScreenHolds
     private static readonly List<object> timeHolders = new();
     private static readonly List<object> lookHolders = new();
 
-    static ScreenHolds() => World.ResetHooks += () => { timeHolders.Clear(); lookHolders.Clear(); };
+    static ScreenHolds() => ProcessState.Register(typeof(ScreenHolds), () => { timeHolders.Clear(); lookHolders.Clear(); });
 
     public static bool IsTimeHeld { get { Prune(timeHolders); return timeHolders.Count > 0; } }
     public static bool IsLookHeld { get { Prune(lookHolders); return lookHolders.Count > 0; } }

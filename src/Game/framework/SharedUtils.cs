@@ -12,6 +12,7 @@ public static class SharedUtils
     public const string DefaultLayer = "Default";
 
     private static GameObject? bankFloorRef;
+    static SharedUtils() => ProcessState.Register(typeof(SharedUtils), () => bankFloorRef = null);
 
     /// <summary>The scene object "Bank_Floor", looked up again whenever the reference is empty or gone.</summary>
     public static GameObject? bankFloor

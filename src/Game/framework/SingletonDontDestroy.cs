@@ -9,6 +9,7 @@ namespace Foretide.Game;
 public abstract class SingletonDontDestroy<T> : Behaviour where T : SingletonDontDestroy<T>
 {
     private static T? instance;
+    static SingletonDontDestroy() => ProcessState.Register(typeof(SingletonDontDestroy<T>), () => instance = null);
 
     public static T? Instance => instance.Alive() ? instance : null;
 

@@ -11,6 +11,7 @@ public static class StoreLinks
 {
     private const string DefaultWishlist = "https://store.steampowered.com/";
     private static Dictionary<string, string>? links;
+    static StoreLinks() => ProcessState.Register(typeof(StoreLinks), () => links = null);
 
     public static string WishlistAddress => Get("wishlist", DefaultWishlist);
 

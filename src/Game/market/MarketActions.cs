@@ -11,6 +11,7 @@ namespace Foretide.Game;
 public sealed class MarketActions : Behaviour
 {
     private static MarketActions? instance;
+    static MarketActions() => ProcessState.Register(typeof(MarketActions), () => instance = null);
 
     public static MarketActions? Instance => instance.Alive() ? instance : null;
 

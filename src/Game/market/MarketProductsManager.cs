@@ -11,6 +11,7 @@ namespace Foretide.Game;
 public sealed class MarketProductsManager : Behaviour
 {
     private static MarketProductsManager? instance;
+    static MarketProductsManager() => ProcessState.Register(typeof(MarketProductsManager), () => instance = null);
 
     public static MarketProductsManager? Instance => instance.Alive() ? instance : null;
 

@@ -13,6 +13,7 @@ public sealed class RuntimeNavMeshBuilder : Behaviour
     public const string MissingSurfaceError = "RuntimeNavMeshBuilder: the NavMeshSurface is not assigned.";
 
     private static RuntimeNavMeshBuilder? instance;
+    static RuntimeNavMeshBuilder() => ProcessState.Register(typeof(RuntimeNavMeshBuilder), () => instance = null);
 
     public static RuntimeNavMeshBuilder? Instance => instance.Alive() ? instance : null;
 

@@ -47,7 +47,7 @@ public sealed class TriggerTracker : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var o = other.gameObject;
-        if (o.CompareTag(Tags.Ground) || o.CompareTag(Tags.IgnoreTrigger)) return;
+        if (o.CompareTag(GameTags.Ground) || o.CompareTag(GameTags.IgnoreTrigger)) return;
         colliderCounts[o] = colliderCounts.TryGetValue(o, out var n) ? n + 1 : 1;
         if (!currentCollidingObjects.Contains(o)) currentCollidingObjects.Add(o);
     }

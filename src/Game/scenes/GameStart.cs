@@ -2,11 +2,31 @@ using Foretide.Engine;
 
 namespace Foretide.Game;
 
-/// <summary>What the game does once the window is open: register scenes and open the first one.</summary>
+/// <summary>
+/// How the game starts: <see cref="Prepare"/> before anything else, then, once the window is
+/// open, <see cref="Run"/> registers the scenes and opens the first one.
+/// </summary>
 public static class GameStart
 {
+    public const string ProductName = "Foretide";
+    public const string Identifier = "com.foretide.bank";
+
+    /// <summary>
+    /// Tells the engine the game's name (which also names the user data folder) and names the
+    /// game's layers and tags. Runs before the window opens and before any scene is built;
+    /// running it again changes nothing.
+    /// </summary>
+    public static void Prepare()
+    {
+        Application.productName = ProductName;
+        Application.identifier = Identifier;
+        GameLayers.Register();
+        GameTags.Register();
+    }
+
     public static void Run(string? sceneName = null, string? language = null)
     {
+        Prepare();
         GameScenes.RegisterAll();
         GameSounds.Warm();
         var first = sceneName ?? GameScenes.FirstScene;

@@ -144,17 +144,20 @@ public static class InteractionKit
         disc.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         disc.transform.localScale = new Vector3(0.7f, 0.005f, 0.7f);
         disc.GetComponent<MeshRenderer>()!.material = new Material("Placement Flash") { color = new Color(0.6f, 1f, 0.7f, 0.5f), unlit = true, emission = 1f };
-        // A small shower of sparks rising out of the disc.
+        // A shower of sparks thrown up and out of the disc. The effect is scaled to the piece's
+        // width (a chair is half a unit), so they are sized and thrown to clear its legs and
+        // seat rather than die hidden underneath it.
         var sparks = new GameObject("Sparks", flash.transform).AddComponent<ParticleBurst>();
         sparks.transform.localPosition = new Vector3(0f, 0.05f, 0f);
-        sparks.burstCount = 28;
-        sparks.lifetime = 0.7f;
-        sparks.speed = 1.6f;
-        sparks.coneAngle = 45f;
-        sparks.size = 0.05f;
-        sparks.gravity = new Vector3(0f, -3f, 0f);
-        sparks.startColor = new Color(0.75f, 1f, 0.8f, 1f);
-        sparks.endColor = new Color(0.6f, 1f, 0.7f, 0f);
+        sparks.burstCount = 40;
+        sparks.lifetime = 0.8f;
+        sparks.speed = 3.4f;
+        sparks.speedVariation = 0.35f;
+        sparks.coneAngle = 70f;
+        sparks.size = 0.1f;
+        sparks.gravity = new Vector3(0f, -5f, 0f);
+        sparks.startColor = new Color(0.55f, 1f, 0.4f, 1f);
+        sparks.endColor = new Color(0.4f, 0.95f, 0.55f, 0f);
         manager.placementEffect = new[] { flash };
         manager.holdingCanvas = holding;
         manager.loadingSlider = bar;

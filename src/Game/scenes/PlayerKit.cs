@@ -8,7 +8,7 @@ public static class PlayerKit
 {
     public static GameObject BuildPlayer(InputActionMap? actions, ReferenceManager refs, Vector3 position)
     {
-        var player = new GameObject("PlayerCapsule") { tag = Tags.Player, layer = LayerMask.NameToLayer("Player") };
+        var player = new GameObject("PlayerCapsule") { tag = GameTags.Player, layer = LayerMask.NameToLayer("Player") };
         player.transform.position = position;
         var cc = player.AddComponent<CharacterController>();
         cc.center = new Vector3(0, 0.9f, 0);

@@ -17,6 +17,7 @@ public sealed class CloudServicesInit : Behaviour
 
     /// <summary>Remote switches by key; empty on the desktop.</summary>
     public static readonly Dictionary<string, string> RemoteConfig = new();
+    static CloudServicesInit() => ProcessState.Register(typeof(CloudServicesInit), ResetState);
 
     protected override void Awake()
     {

@@ -9,6 +9,7 @@ namespace Foretide.Game;
 public sealed class MonetizationManager : Behaviour
 {
     public static MonetizationManager? instance { get; private set; }
+    static MonetizationManager() => ProcessState.Register(typeof(MonetizationManager), ResetState);
 
     /// <summary>What a rewarded ad pays for: 1 the main menu's bonus, 2 the in-game bonus, 0 nothing.</summary>
     public int adId;

@@ -6,6 +6,7 @@ namespace Foretide.Game;
 public sealed class BagInstructionsManager : Behaviour
 {
     private static BagInstructionsManager? instance;
+    static BagInstructionsManager() => ProcessState.Register(typeof(BagInstructionsManager), () => instance = null);
 
     public static BagInstructionsManager? Instance => instance.Alive() ? instance : null;
 

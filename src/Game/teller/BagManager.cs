@@ -9,6 +9,7 @@ namespace Foretide.Game;
 public sealed class BagManager : Behaviour
 {
     private static BagManager? instance;
+    static BagManager() => ProcessState.Register(typeof(BagManager), () => instance = null);
 
     public static BagManager? Instance => instance.Alive() ? instance : null;
 

@@ -7,4 +7,5 @@ public sealed class TellerOpenAccount : Behaviour
 {
     /// <summary>Bank profit earned by one approved account opening with a genuine identity.</summary>
     public static int openAccountProfit = 100;
+    static TellerOpenAccount() => ProcessState.Register(typeof(TellerOpenAccount), () => openAccountProfit = 100);
 }

@@ -18,6 +18,7 @@ public sealed class TestWorld : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "foretide-engine-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Host = new HeadlessHost(dataDir: DataDir);
+        TestLayers.Register();
         Log.Sink = null;
         SceneManager.ClearRegistry();
         EventLog.Clear();

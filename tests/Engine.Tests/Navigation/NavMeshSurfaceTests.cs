@@ -49,8 +49,8 @@ public class NavMeshSurfaceTests
         if (exclusion == Exclusion.CharacterController) thing.AddComponent<CharacterController>();
         else thing.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
         thing.transform.position = new Vector3(1f, exclusion == Exclusion.CharacterController ? 0f : 1f, 1f);
-        thing.layer = LayerMask.NameToLayer("Customer");
-        if (exclusion == Exclusion.LayerOutsideTheMask) scene.Surface.obstacleLayers = ~LayerMask.GetMask("Customer");
+        thing.layer = LayerMask.NameToLayer(TestLayers.Agents);
+        if (exclusion == Exclusion.LayerOutsideTheMask) scene.Surface.obstacleLayers = ~LayerMask.GetMask(TestLayers.Agents);
         if (exclusion == Exclusion.IgnoredObject) scene.Surface.ignoredObjects.Add(thing);
 
         scene.Surface.BuildNavMesh();

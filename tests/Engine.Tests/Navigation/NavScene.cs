@@ -8,6 +8,7 @@ internal sealed class NavScene
     public NavScene(float width = 10f, float depth = 10f, float agentRadius = 0.3f)
     {
         Host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "foretide-nav-tests"));
+        TestLayers.Register();
         Floor = Box("Floor", new Vector3(0f, -0.05f, 0f), new Vector3(width, 0.1f, depth));
         Surface = new GameObject("NavSurface").AddComponent<NavMeshSurface>();
         Surface.floorObjects.Add(Floor);

@@ -102,4 +102,43 @@ public class StatisticsTests
         Assert.Equal(0, DailyStatisticsManager.totalLoanBuy);
         Assert.Equal(900, GlobalStatisticsManager.totalBondProfit);
     }
+
+    // Each counter's property, key field and stored key, the same in both managers: save files rely on the keys.
+    [Theory]
+    [InlineData("totalDepositMoney", "TotalDepositMoneyKey", "totalDepositMoney")]
+    [InlineData("totalWithdrawMoney", "TotalWithdrawMoneyKey", "totalWithdrawMoney")]
+    [InlineData("totalOpenAccounts", "TotalOpenAccountsKey", "TotalOpenAccounts")]
+    [InlineData("totalATMCustomers", "TotalATMCustomersKey", "TotalATMCustomers")]
+    [InlineData("totalAtmDepositMoney", "TotalAtmDepositMoneyKey", "totalAtmDepositMoney")]
+    [InlineData("totalAtmWithdrawMoney", "TotalAtmWithdrawMoneyKey", "totalAtmWithdrawMoney")]
+    [InlineData("ATMDailyCommission", "ATMDailyCommissionKey", "ATMDailyCommission")]
+    [InlineData("totalBondBuy", "TotalBondBuyKey", "totalBondBuy")]
+    [InlineData("totalBondSell", "TotalBondSellKey", "totalBondSell")]
+    [InlineData("totalBondProfit", "TotalBondProfitKey", "totalBondProfit")]
+    [InlineData("myTasksProfit", "MyTasksKey", "MyTasks")]
+    [InlineData("totalMarketingCampaignCost", "TotalMarketingCampaignCostKey", "totalMarketingCampaignCost")]
+    [InlineData("totalMarketCost", "TotalMarketCostKey", "totalMarketCost")]
+    [InlineData("totalCustomizationGrowthCosts", "TotalCustomizationGrowthCostsKey", "totalCustomizationGrowthCosts")]
+    [InlineData("totalLoanBuy", "TotalLoanBuyKey", "totalLoanBuy")]
+    [InlineData("totalLoanSell", "TotalLoanSellKey", "totalLoanSell")]
+    [InlineData("totalLoanProfit", "TotalLoanProfitKey", "totalLoanProfit")]
+    [InlineData("MarketingCampaignSourcedCustomers", "MarketingCampaignSourcedCustomersKey", "MarketingCampaignSourcedCustomers")]
+    [InlineData("CustomerEnteredBank", "CustomerEnteredBankKey", "CustomerEnteredBank")]
+    [InlineData("Overpayment", "OverpaymentKey", "Overpayment")]
+    public void Each_counter_is_read_from_its_own_stored_key_in_both_managers(string property, string keyField, string key)
+    {
+        using var w = Loaded();
+        SaveSessionManager.StoreData("DailyStatisticsManager", key, "12");
+        SaveSessionManager.StoreData("GlobalStatisticsManager", key, "34");
+        DailyStatisticsManager.LoadStatistics();
+        GlobalStatisticsManager.LoadStatistics();
+        foreach (var (manager, value) in new[] { (typeof(DailyStatisticsManager), 12), (typeof(GlobalStatisticsManager), 34) })
+        {
+            Assert.Equal(value, (int)manager.GetProperty(property)!.GetValue(null)!);
+            Assert.Equal(key, (string)manager.GetField(keyField)!.GetValue(null)!);
+        }
+        Assert.Equal(12, StatisticsCounter.All.Sum(DailyStatisticsManager.Get)); // every other counter read 0
+        Assert.Equal(34, StatisticsCounter.All.Sum(GlobalStatisticsManager.Get));
+        Assert.Equal(20, StatisticsCounter.All.Select(c => c.Key).Distinct().Count());
+    }
 }

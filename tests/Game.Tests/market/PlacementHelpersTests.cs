@@ -37,8 +37,8 @@ public class PlacementHelpersTests
     }
 
     [Theory]
-    [InlineData(Tags.Ground, false)]
-    [InlineData(Tags.IgnoreTrigger, false)]
+    [InlineData(GameTags.Ground, false)]
+    [InlineData(GameTags.IgnoreTrigger, false)]
     [InlineData(Tags.Untagged, true)]
     public void Ground_and_ignored_objects_never_enter_the_touching_list(string tag, bool listed)
     {

@@ -24,6 +24,7 @@ public sealed class AudioManager : Behaviour
     private const double FadeEndAllowance = 1e-6;
 
     private static AudioManager? current;
+    static AudioManager() => ProcessState.Register(typeof(AudioManager), () => current = null);
 
     public static AudioManager? Instance => current.Alive() ? current : null;
 

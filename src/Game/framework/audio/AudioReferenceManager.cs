@@ -12,6 +12,7 @@ public sealed class AudioReferenceManager : Behaviour
     public const string MissingInstanceWarning = "AudioReferenceManager instance not found. Cannot play sound.";
 
     private static AudioReferenceManager? instance;
+    static AudioReferenceManager() => ProcessState.Register(typeof(AudioReferenceManager), () => instance = null);
 
     public static AudioReferenceManager? Instance => instance.Alive() ? instance : null;
 

@@ -13,6 +13,7 @@ public static class BackgroundFader
     public static Coroutine? currentFadeRoutine;
     public static Behaviour? coroutineRunner;
     public static CanvasGroup? canvasGroup;
+    static BackgroundFader() => ProcessState.Register(typeof(BackgroundFader), () => { fadeBG = null; currentFadeRoutine = null; coroutineRunner = null; canvasGroup = null; });
 
     public static void StartInfiniteFade(GameObject targetElement, Behaviour runner, Color bgColor, float fadeDuration, float displayDuration)
     {

@@ -18,6 +18,7 @@ public sealed class InstructionsManager : Behaviour
     };
 
     public static InstructionsManager? Instance { get; private set; }
+    static InstructionsManager() => ProcessState.Register(typeof(InstructionsManager), () => Instance = null);
 
     public GameObject? Interact_E, Interact_Drawer, Rotate, Place, PickUp, Remove, TakeOrAdd, Interact;
     public GameObject? Approve, Back, Carry, Open, Info, Cancel, Reject, Sell;

@@ -19,6 +19,7 @@ public sealed class NotificationManager : Behaviour
     public static readonly Color ErrorColor = new(1f, 0f, 0f, 1f);
 
     private static NotificationManager? instance;
+    static NotificationManager() => ProcessState.Register(typeof(NotificationManager), () => instance = null);
 
     /// <summary>The scene's toast service; the first one made keeps the place.</summary>
     public static NotificationManager? Instance => instance.Alive() ? instance : null;

@@ -18,6 +18,7 @@ public sealed class ToolsManager : Behaviour
 
     /// <summary>The tools panel is open.</summary>
     public static bool isToolsActive;
+    static ToolsManager() => ProcessState.Register(typeof(ToolsManager), () => { instance = null; isToolsActive = false; });
 
     public GameObject? toolsCanvas;
     public GameObject? toolsBackground;
@@ -73,7 +74,7 @@ public sealed class ToolsManager : Behaviour
 
     private void BindInput()
     {
-        if (playerCapsule is null || !playerCapsule) playerCapsule = GameObject.FindWithTag(Tags.Player);
+        if (playerCapsule is null || !playerCapsule) playerCapsule = GameObject.FindWithTag(GameTags.Player);
         if (playerCapsule is null)
         {
             Log.Error("Player Capsule not found!");

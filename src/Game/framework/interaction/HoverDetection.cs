@@ -18,6 +18,7 @@ public sealed class HoverDetection : Behaviour
     public const string ValueTextName = "ValueText";
 
     private static HoverDetection? instance;
+    static HoverDetection() => ProcessState.Register(typeof(HoverDetection), () => instance = null);
 
     public static HoverDetection? Instance => instance.Alive() ? instance : null;
 

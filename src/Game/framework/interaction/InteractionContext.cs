@@ -23,6 +23,7 @@ public sealed class InteractionContext : Behaviour
 
     /// <summary>Follows <see cref="currentState"/> 0.1 s late, so the cancel press that closes the bag still counts as a bag press.</summary>
     public static bool isBagActive;
+    static InteractionContext() => ProcessState.Register(typeof(InteractionContext), () => { instance = null; isBagActive = false; });
 
     public ContextState currentState = ContextState.Interaction;
     public GameObject? playerCapsule;

@@ -15,6 +15,7 @@ public sealed class ObjectTransformManager : Behaviour
 
     // The scene start in which this device moves entries saved under bare identifiers.
     private static Scene? migrationScene;
+    static ObjectTransformManager() => ProcessState.Register(typeof(ObjectTransformManager), ResetState);
 
     /// <summary>True: part of the scene, saved in the transforms table; false: bought, saved as a record.</summary>
     public bool isExitBeforeRun = true;

@@ -13,6 +13,7 @@ public class Outline : OutlineHighlight
 
     /// <summary>The mode the player is in now.</summary>
     public static OutlineActiveMode selectedOutlineActiveMode = OutlineActiveMode.DefaultMode;
+    static Outline() => ProcessState.Register(typeof(Outline), () => selectedOutlineActiveMode = OutlineActiveMode.DefaultMode);
 
     public OutlineActiveMode outlineActiveMode = OutlineActiveMode.DefaultMode;
 

@@ -31,7 +31,7 @@ public sealed class LanguageManager : Behaviour
     private static LanguageManager? instance;
 
     // A fresh world (a host's start, a test) forgets the manager of the world before.
-    static LanguageManager() => World.ResetHooks += () => instance = null;
+    static LanguageManager() => ProcessState.Register(typeof(LanguageManager), () => instance = null);
 
     private Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
     private readonly List<Text> managedTexts = new();

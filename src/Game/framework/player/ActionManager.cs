@@ -9,6 +9,7 @@ namespace Foretide.Game;
 public sealed class ActionManager : Behaviour
 {
     public static ActionManager? Instance { get; private set; }
+    static ActionManager() => ProcessState.Register(typeof(ActionManager), () => Instance = null);
 
     /// <summary>The scene's action set.</summary>
     public InputActionMap? inputActionAsset { get; set; }

@@ -27,6 +27,7 @@ public sealed class FirstPersonController : Behaviour
     private const float LookThreshold = 0.01f;
 
     private static FirstPersonController? current;
+    static FirstPersonController() => ProcessState.Register(typeof(FirstPersonController), () => current = null);
 
     /// <summary>The controller of the running scene (the newest one made).</summary>
     public static FirstPersonController? instance => current.Alive() ? current : null;

@@ -11,8 +11,8 @@ public sealed class MouseSettings : Behaviour
 {
     public const string SettingsContext = "Settings";
 
-    public static string InvertXKey = "InvertMouseX";
-    public static string InvertYKey = "InvertMouseY";
+    public const string InvertXKey = "InvertMouseX";
+    public const string InvertYKey = "InvertMouseY";
 
     public string MouseSensitivityKey = "MouseSensitivity";
     public float mouseSensitivity = 1f;

@@ -1,3 +1,5 @@
+using Foretide.Engine;
+
 namespace Foretide.Game;
 
 /// <summary>The player's eight independent modes; each owner sets and clears its own flag.</summary>
@@ -11,6 +13,7 @@ public static class PlayerModes
     public static bool IsBankWallsModeActive;
     public static bool IsBankNameModeActive;
     public static bool IsBankFloorModeActive;
+    static PlayerModes() => ProcessState.Register(typeof(PlayerModes), ResetAllModes);
 
     /// <summary>Clears all eight flags (every game-scene start and day reload).</summary>
     public static void ResetAllModes()

@@ -9,6 +9,7 @@ namespace Foretide.Game;
 public sealed class ObjectSpawner : Behaviour
 {
     private static ObjectSpawner? instance;
+    static ObjectSpawner() => ProcessState.Register(typeof(ObjectSpawner), () => instance = null);
 
     public static ObjectSpawner? Instance => instance.Alive() ? instance : null;
 

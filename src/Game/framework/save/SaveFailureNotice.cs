@@ -1,3 +1,5 @@
+using Foretide.Engine;
+
 namespace Foretide.Game;
 
 /// <summary>
@@ -13,6 +15,8 @@ public static class SaveFailureNotice
 
     private static readonly HashSet<string> failing = new(StringComparer.Ordinal);
     private static bool told;
+
+    static SaveFailureNotice() => ProcessState.Register(typeof(SaveFailureNotice), ResetState);
 
     /// <summary>Whether a file could not be written since it was last written.</summary>
     public static bool AnyFailing => failing.Count > 0;

@@ -1,3 +1,5 @@
+using Foretide.Engine;
+
 namespace Foretide.Game;
 
 /// <summary>
@@ -9,6 +11,8 @@ namespace Foretide.Game;
 public class SaveFileSystem
 {
     private static SaveFileSystem current = new();
+
+    static SaveFileSystem() => ProcessState.Register(typeof(SaveFileSystem), () => current = new SaveFileSystem());
 
     /// <summary>The file system the save writers use.</summary>
     public static SaveFileSystem Current

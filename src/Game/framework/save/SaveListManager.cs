@@ -11,6 +11,7 @@ public sealed class SaveListManager : Behaviour
     public const string DefaultSaveName = "Default";
 
     public static SaveListManager? Instance { get; private set; }
+    static SaveListManager() => ProcessState.Register(typeof(SaveListManager), ResetState);
 
     /// <summary>The selected slot's name; empty means none chosen.</summary>
     public string currentSaveName = "";

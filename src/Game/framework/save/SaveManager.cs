@@ -28,6 +28,7 @@ public sealed class SaveManager : Behaviour
     /// and it must not be copied over a good backup by the next save.
     /// </summary>
     private static bool mainFileUnreadable;
+    static SaveManager() => ProcessState.Register(typeof(SaveManager), ResetState);
 
     public static string MainFilePath => Path.Combine(Application.persistentDataPath, MainFileName);
     public static string TempFilePath => MainFilePath + ".tmp";
@@ -297,6 +298,5 @@ public sealed class SaveManager : Behaviour
             hourHandlerAdded = false;
             mainFileUnreadable = false;
         }
-        SaveFailureNotice.ResetState();
     }
 }

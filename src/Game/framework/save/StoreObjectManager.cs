@@ -23,6 +23,7 @@ public static class StoreObjectManager
     private static bool _isLoaded;
     private static string? json;
     private static bool _writeFailed;
+    static StoreObjectManager() => ProcessState.Register(typeof(StoreObjectManager), ResetState);
 
     public static bool IsLoaded => _isLoaded;
 

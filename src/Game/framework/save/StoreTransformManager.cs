@@ -38,6 +38,7 @@ public static class StoreTransformManager
     private static bool _isLoaded;
     private static string? _filePath;
     private static bool _writeFailed;
+    static StoreTransformManager() => ProcessState.Register(typeof(StoreTransformManager), ResetState);
 
     public static bool IsLoaded => _isLoaded;
 

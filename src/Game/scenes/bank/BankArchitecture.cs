@@ -141,7 +141,7 @@ public static class BankArchitecture
 
     private static GameObject Area(BankBuildContext c, string name, float x0, float x1, float z0, float z1)
     {
-        var go = new GameObject(name, c.Root) { tag = Tags.Ground, layer = BankKit.FloorLayer };
+        var go = new GameObject(name, c.Root) { tag = GameTags.Ground, layer = BankKit.FloorLayer };
         go.transform.localPosition = new Vector3((x0 + x1) / 2, 0f, (z0 + z1) / 2);
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(x1 - x0, 0.2f, z1 - z0);

@@ -38,7 +38,7 @@ public static class BankKit
     /// <summary>An invisible trigger volume standing on its base at <paramref name="position"/>.</summary>
     public static GameObject Trigger(string name, Transform? parent, Vector3 position, Vector3 size, float yaw = 0f, int? layer = null)
     {
-        var go = new GameObject(name, parent) { layer = layer ?? TriggersLayer, tag = Tags.IgnoreTrigger };
+        var go = new GameObject(name, parent) { layer = layer ?? TriggersLayer, tag = GameTags.IgnoreTrigger };
         go.transform.localPosition = position;
         go.transform.localRotation = Yaw(yaw);
         var c = go.AddComponent<BoxCollider>();

@@ -173,7 +173,7 @@ public static class BankSceneBuilder
         BankKit.Trigger(BankSceneNames.DoorOrderTrigger, c.Root, new Vector3(0f, 0f, 0.9f), new Vector3(3.2f, 2.4f, 0.8f)).tag = Tags.Untagged;
         BankKit.Trigger(BankSceneNames.InnerBankTrigger, c.Root, new Vector3(0f, 0f, 1.8f), new Vector3(3.2f, 2.4f, 1.0f)).tag = Tags.Untagged;
         BankKit.Trigger(BankSceneNames.EntranceDecisionSpot, c.Root, new Vector3(0f, 0f, 2.6f), new Vector3(1.0f, 2.0f, 1.0f));
-        BankKit.Marker(BankSceneNames.PlayerSpawnPoint, c.Root, PlayerStartPosition, PlayerStartYaw).tag = Tags.Respawn;
+        BankKit.Marker(BankSceneNames.PlayerSpawnPoint, c.Root, PlayerStartPosition, PlayerStartYaw).tag = GameTags.Respawn;
         // Open or closed, on the glass beside the door.
         var sign = BankKit.Sign(BankSceneNames.BankStatusSign, c.Root, "bank_opened", new Vector3(2.15f, 1.9f, -0.33f), 0f, 0.16f, new Color(0f, 1f, 0f));
         sign.fontWeight = FontWeight.Bold;

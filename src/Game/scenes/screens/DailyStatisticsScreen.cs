@@ -5,7 +5,7 @@ namespace Foretide.Game;
 
 /// <summary>
 /// The end-of-day statistics: three columns "Deposits", "Customers" and "Profits" whose named
-/// rows the scene fader fills, a title and the hint to start the next day.
+/// rows (<see cref="DailyStatisticsRow"/>) the scene fader fills, a title and the hint to start the next day.
 /// </summary>
 public static class DailyStatisticsScreen
 {
@@ -29,12 +29,12 @@ public static class DailyStatisticsScreen
             var (group, header) = columns[c];
             var column = Column(panel.transform, group, header, c);
             float y = -78f;
-            foreach (var (g, row, key) in SceneFader.StatisticsRows)
+            foreach (var row in DailyStatisticsRow.All)
             {
-                if (g != group) continue;
-                bool total = row.StartsWith("Total_", StringComparison.Ordinal);
+                if (row.Group != group) continue;
+                bool total = row.Row.StartsWith("Total_", StringComparison.Ordinal);
                 if (total) y -= 12f;
-                var text = UIKit.Label(row, column, key, 27, TextAlignment.Left, total ? HudScreen.MoneyColor : UIKit.TextColor);
+                var text = UIKit.Label(row.Row, column, row.Key, 27, TextAlignment.Left, total ? HudScreen.MoneyColor : UIKit.TextColor);
                 if (total) text.fontWeight = FontWeight.Bold;
                 text.enableAutoSizing = true;
                 text.fontSizeMin = 18;

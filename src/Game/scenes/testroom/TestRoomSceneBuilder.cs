@@ -47,10 +47,10 @@ public static class TestRoomSceneBuilder
         // The bank floor is the placement area; carried objects follow the crosshair over it and the street.
         var floor = SceneKit.Box(FloorName.Bank_Floor.ToString(), new Vector3(0, -0.05f, 2), new Vector3(14, 0.1f, 10), Color.white, room,
             new Material("Floor") { mainTexture = floorTex, textureScale = new Vector2(3, 2.2f) });
-        floor.tag = Tags.Ground;
+        floor.tag = GameTags.Ground;
         floor.layer = LayerMask.NameToLayer(FloorLayer);
         var street = SceneKit.Box("Street", new Vector3(0, -0.05f, -5), new Vector3(14, 0.1f, 4), new Color(0.5f, 0.52f, 0.55f), room);
-        street.tag = Tags.Ground;
+        street.tag = GameTags.Ground;
         street.layer = LayerMask.NameToLayer(FloorLayer);
         // The part of the room that counts as inside the bank for the music.
         var bankArea = new GameObject(BankMusicManager.BankBuildingFloorName, room);
@@ -60,7 +60,7 @@ public static class TestRoomSceneBuilder
         area.isTrigger = true;
         // Never hovered, and carried objects pass it without a contact.
         bankArea.layer = LayerMask.NameToLayer(HoverDetection.IgnoreLayerName);
-        bankArea.tag = Tags.IgnoreTrigger;
+        bankArea.tag = GameTags.IgnoreTrigger;
         var wall = new Color(0.86f, 0.84f, 0.8f);
         var walls = new[]
         {

@@ -19,20 +19,10 @@ public sealed class InteractionRoom : IDisposable
 
     public InteractionRoom(Action<InteractionRoom>? extra = null)
     {
-        ResetStatics();
         world.Load("Interaction Room", _ => Build(extra));
         Host.FrameSeconds = Frame;
         Host.Step();
         Host.StepFrames(8); // the hover loop has looked at least once
-    }
-
-    public static void ResetStatics()
-    {
-        Pause.InitializePause();
-        PlayerModes.ResetAllModes();
-        StoreTransformManager.ResetState();
-        Outline.selectedOutlineActiveMode = OutlineActiveMode.DefaultMode;
-        InteractionContext.isBagActive = false;
     }
 
     public HeadlessHost Host => world.Host;
@@ -59,10 +49,10 @@ public sealed class InteractionRoom : IDisposable
         Fader = new GameObject("SceneFader").AddComponent<SceneFader>();
 
         Floor = Box("Bank_Floor", new Vector3(0f, -0.05f, 1f), new Vector3(3f, 0.1f, 8f), "Floor");
-        Floor.tag = Tags.Ground;
-        Box("Street", new Vector3(5f, -0.05f, 1f), new Vector3(7f, 0.1f, 8f), "Floor").tag = Tags.Ground;
+        Floor.tag = GameTags.Ground;
+        Box("Street", new Vector3(5f, -0.05f, 1f), new Vector3(7f, 0.1f, 8f), "Floor").tag = GameTags.Ground;
 
-        Player = new GameObject("PlayerCapsule") { tag = Tags.Player };
+        Player = new GameObject("PlayerCapsule") { tag = GameTags.Player };
         var input = Player.AddComponent<PlayerInput>();
         input.actions = actions;
         refs.playerInput = input;
@@ -186,7 +176,6 @@ public sealed class InteractionRoom : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
         Time.timeScale = 1f;
         world.Dispose();
     }

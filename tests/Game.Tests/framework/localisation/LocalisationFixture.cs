@@ -18,9 +18,6 @@ public class LocalisationFixture : IDisposable
     {
         Directory.CreateDirectory(temp);
         Host = new HeadlessHost(dataDir: Path.Combine(temp, "user"));
-        StoreSettingsManager.Clear();
-        Resources.UnloadUnusedAssets();
-        Cursor.lockState = CursorLockMode.None;
     }
 
     /// <summary>Points the shipped data at a temporary folder holding these language files (name → JSON).</summary>
@@ -55,7 +52,7 @@ public class LocalisationFixture : IDisposable
     {
         Application.dataFolder = shippedData;
         Resources.UnloadUnusedAssets();
-        StoreSettingsManager.Clear();
+        ProcessState.ResetAll();
         try { Directory.Delete(temp, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

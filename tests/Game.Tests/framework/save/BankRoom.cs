@@ -50,13 +50,9 @@ public sealed class BankRoom : IDisposable
     private void Start(string slot)
     {
         Slot = slot;
+        // A new world, as a new process: every process-wide state is back to its start, the files stay.
         Host = new HeadlessHost(world.DataDir);
         Host.FrameSeconds = 0.05f;
-        SaveManager.ResetState();
-        SaveListManager.ResetState();
-        StoreObjectManager.ResetState();
-        StoreTransformManager.ResetState();
-        ObjectTransformManager.ResetState();
         Templates.Register(ChairTemplate, MakeChair);
         SceneManager.Register(SceneName, Build);
         SceneManager.LoadSceneNow(SceneName);

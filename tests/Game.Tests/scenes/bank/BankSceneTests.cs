@@ -206,7 +206,7 @@ public class BankSceneTests
         foreach (var name in new[] { BankSceneNames.BankFloor, BankSceneNames.BankBuildingFloor, BankSceneNames.VaultAreaFloor, BankSceneNames.AllMapFloor })
         {
             var floor = One(name);
-            Assert.Equal(Tags.Ground, floor.tag);
+            Assert.Equal(GameTags.Ground, floor.tag);
             Assert.Equal(0f, floor.GetComponent<BoxCollider>()!.bounds.max.Y, 3);
         }
     }
@@ -293,7 +293,7 @@ public class BankSceneTests
 
     private static GameObject Walker(Vector3 at)
     {
-        var player = new GameObject("Walker") { tag = Tags.Player, layer = LayerMask.NameToLayer("Player") };
+        var player = new GameObject("Walker") { tag = GameTags.Player, layer = LayerMask.NameToLayer("Player") };
         player.transform.position = at;
         var cc = player.AddComponent<CharacterController>();
         cc.center = new Vector3(0, 0.9f, 0);

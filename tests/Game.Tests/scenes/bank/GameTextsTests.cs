@@ -23,7 +23,7 @@ public class GameTextsTests
             foreach (var sign in EngineObject.FindObjectsOfType<LocalizedSign>(includeInactive: true))
                 keys.Add(sign.key);
         }
-        foreach (var (_, _, key) in SceneFader.StatisticsRows) keys.Add(key);
+        foreach (var row in DailyStatisticsRow.All) keys.Add(row.Key);
         return keys;
     }
 
@@ -58,7 +58,7 @@ public class GameTextsTests
         SaveManager.LoadGame();
         StoreSettingsManager.StoreData("Language", "SelectedLanguage", "German");
         SaveManager.SaveGame();
-        SaveManager.ResetState();
+        ProcessState.ResetAll(); // a new process: the store is read from the file again
         w.LoadGame();
         Assert.Equal("Kundengelder", GameObject.Find("HUD Canvas/Balances/Customer Money/Label")!.GetComponent<Text>()!.text);
         Assert.Equal("Bankstufe", GameObject.Find("HUD Canvas/Level/Level Label")!.GetComponent<Text>()!.text);

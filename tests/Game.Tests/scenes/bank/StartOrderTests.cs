@@ -14,7 +14,7 @@ public class StartOrderTests
         SaveManager.LoadGame();
         SaveSessionManager.StoreData("HUD", "bankProfit", "50000");
         SaveManager.SaveGame();
-        SaveManager.ResetState();
+        ProcessState.ResetAll(); // a new process: the store is read from the file again
 
         OrderProbe.RegisterGameSceneWithProbeFirst(bonusAtStart: 1000);
         SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
@@ -60,7 +60,7 @@ public class StartOrderTests
         SaveSessionManager.StoreData(SceneFader.StoreContext, SceneFader.ReloadKey, SceneFader.ReloadValue);
         SaveSessionManager.StoreData("HUD", "currentDay", "4");
         SaveManager.SaveGame();
-        SaveManager.ResetState();
+        ProcessState.ResetAll(); // a new process: the store is read from the file again
 
         w.LoadGame();
         Assert.Null(SaveSessionManager.GetData(SceneFader.StoreContext, SceneFader.ReloadKey));

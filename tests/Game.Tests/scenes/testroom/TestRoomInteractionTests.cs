@@ -13,8 +13,6 @@ public class TestRoomInteractionTests
 
         public Room()
         {
-            InteractionRoom.ResetStatics();
-            StoreTransformManager.ResetState(); // the room's saved crate places start empty
             TestRoomSceneBuilder.Register();
             SceneManager.LoadSceneNow(TestRoomSceneBuilder.SceneName);
             World.Host.FrameSeconds = InteractionRoom.Frame;
@@ -35,8 +33,6 @@ public class TestRoomInteractionTests
 
         public void Dispose()
         {
-            InteractionRoom.ResetStatics();
-            StoreTransformManager.ResetState();
             World.Dispose();
         }
     }
