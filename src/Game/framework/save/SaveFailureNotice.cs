@@ -18,9 +18,6 @@ public static class SaveFailureNotice
 
     static SaveFailureNotice() => ProcessState.Register(typeof(SaveFailureNotice), ResetState);
 
-    /// <summary>Whether a file could not be written since it was last written.</summary>
-    public static bool AnyFailing => failing.Count > 0;
-
     /// <summary>A write of <paramref name="path"/> failed; the first failure shows the error toast.</summary>
     public static void Failed(string path)
     {
