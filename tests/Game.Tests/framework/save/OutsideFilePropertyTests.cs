@@ -50,7 +50,9 @@ public class OutsideFilePropertyTests
         PropertyRun.Check("save file", Gen.Select(FileMutation.AnyJson, Gen.Enum<SavePlace>()), c =>
         {
             var (mutation, place) = c;
-            using var room = new BankRoom();
+            // What the store held as loaded, before the scene's components change it.
+            StoreSnapshot? snapshot = null;
+            using var room = new BankRoom { ExtraBuild = _ => snapshot = new GameObject("Snapshot").AddComponent<StoreSnapshot>() };
             var path = place switch
             {
                 SavePlace.BackupAlone => SaveManager.BackupFilePath,
@@ -66,8 +68,6 @@ public class OutsideFilePropertyTests
                 planted = PropertyRun.Plant(path, mutation, original);
             });
             room.Settle();
-            var loaded = SaveManager.saveData!.stringData.ToDictionary(e => e.key, e => e.value);
-            var loadedNumbers = SaveManager.saveData.numberData.ToDictionary(e => e.key, e => e.value);
             SaveManager.SaveGame();
             room.BuyAndPlace(new Vector3(0.5f, 0f, 0.5f), Quaternion.Identity);
             PropertyRun.NoCrash();
@@ -80,6 +80,7 @@ public class OutsideFilePropertyTests
             // A temporary file is the save's own half-done write, not a file of the player's.
             if (place == SavePlace.TemporaryBesideMain) return "temporary file";
 
+            var (loaded, loadedNumbers) = (snapshot!.Texts, snapshot.Numbers);
             var whole = StrictSaveRead(planted);
             if (whole is null)
             {
