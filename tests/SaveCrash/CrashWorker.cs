@@ -47,8 +47,8 @@ public static class CrashWorker
         SceneManager.Register(SceneName, scene =>
         {
             var list = new GameObject("SaveListManager").AddComponent<SaveListManager>();
-            list.currentSaveName = Slot;
-            list.saveNames.Add(Slot);
+            list.currentSelectedSaveName = Slot;
+            list.userSaveList.Add(Slot);
             GameSceneBuilder.Build(scene);
         });
         SceneManager.LoadSceneNow(SceneName);
