@@ -14,7 +14,14 @@ public static class MainMenuSceneBuilder
     public const string SceneName = "Main Menu";
     private const int PanelOrder = 20, ConfirmOrder = 25, SettingsOrder = 30;
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, Build, Prepare);
+
+    /// <summary>Made ahead while the splash loads the menu: the title art and the hall's surfaces and furniture.</summary>
+    public static void Prepare(ScenePreparation p)
+    {
+        p.Step("title art", MenuKit.DrawArt);
+        BankPreparation.SurfacesAndFurniture(p);
+    }
 
     public static void Build(Scene scene)
     {
