@@ -20,7 +20,18 @@ public sealed class GameWorld : IDisposable
             DataDirOverride = dataDir;
         }
         Host.FrameSeconds = 0.1f;
+        // The bank opens the clipboard and bag tip 0.2 s into a slot's first day, holding game
+        // time until a key closes it; the day's tests play a slot that has seen it, unless a test
+        // clears FirstTipSeen before the bank loads.
+        SceneManager.sceneLoaded += (scene, _) =>
+        {
+            if (FirstTipSeen && scene.name == GameSceneBuilder.SceneName)
+                SaveSessionManager.StoreData(InstructionsDialogManager.Context, FirstTimeTutorial.Key, "true");
+        };
     }
+
+    /// <summary>Whether the bank is loaded as in a slot that has already seen its first tip (true unless cleared).</summary>
+    public bool FirstTipSeen { get; set; } = true;
 
     public HeadlessHost Host => world.Host;
     public ScriptedInput Input => world.Input;

@@ -7,7 +7,7 @@ namespace Foretide.Engine.RaylibHost;
 /// world canvases into their textures, clears to the background, draws the world and then the
 /// screen canvases in their sorting order.
 /// </summary>
-internal sealed class FrameRenderer : IDisposable
+internal sealed class FrameRenderer : IDisposable, IAssetUploader
 {
     private readonly GlyphAtlas atlas;
     private readonly TextureCache textures = new();
@@ -25,6 +25,12 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     public GlyphAtlas Atlas => atlas;
+
+    /// <summary>Hands a texture to the driver now (a scene preparing ahead), not at its first draw.</summary>
+    public void Upload(Texture2D texture) => textures.Get(texture);
+
+    /// <summary>Hands a mesh to the driver now (a scene preparing ahead), not at its first draw.</summary>
+    public void Upload(Mesh mesh) => scene.Upload(mesh);
 
     /// <summary>The window's height and whether the world is drawn, as <see cref="Prepare"/> found them.</summary>
     private int preparedHeight;
@@ -113,6 +119,7 @@ internal sealed class FrameRenderer : IDisposable
         pending = false;
         long present = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.Raylib.SwapScreenBuffer();
+        PresentedFrames++;
         LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalMilliseconds;
     }
 
@@ -152,6 +159,9 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>How long saving the last frame's screenshot took (none: 0).</summary>
     public double LastScreenshotMs { get; private set; }
+
+    /// <summary>How many frames have been put on the screen.</summary>
+    public int PresentedFrames { get; private set; }
 
     /// <summary>How long the last buffer swap took (it waits for the driver to finish drawing; 0 when there was none).</summary>
     public double LastPresentMs { get; private set; }

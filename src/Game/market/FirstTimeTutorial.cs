@@ -8,7 +8,7 @@ public static class FirstTimeTutorial
     public static void ClipboardAndBag()
     {
         if (SaveSessionManager.GetData(InstructionsDialogManager.Context, Key) is not null) return;
-        InstructionsDialogManager.OpenSpecificDialog(dialogNames.ClipboardAndBag);
+        InstructionsDialogManager.Instance?.OpenSpecificDialog(dialogNames.ClipboardAndBag);
         SaveSessionManager.StoreData(InstructionsDialogManager.Context, Key, "true");
     }
 }

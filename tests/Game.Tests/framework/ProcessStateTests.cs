@@ -15,6 +15,9 @@ public class ProcessStateTests
         typeof(PersonTemplates), // the part meshes of each person build, made once
         typeof(PersonClips),    // the clips of each person build, made once
         typeof(PersonColours),  // the colours people wear, one material per value, made once
+        typeof(DialogPictures), // the tutorial dialogs' drawn pictures, the same every time
+        typeof(MenuKit),        // the menus' drawn backdrop and title emblem, the same every time
+        typeof(ArtWarmup),      // the worker that draws those pictures ahead, once per run
     };
 
     [Fact]

@@ -85,16 +85,16 @@ public class SeatPlacementHookTests
 
         var (table, _) = Furniture<TellerPlacementActions>("Teller Table", OnFloor);
         s.Run(0.3f);
-        var opened = InstructionsDialogManager.Instance!.opened;
-        Assert.DoesNotContain(dialogNames.ClipboardAndBag, opened);   // no machine in the bank yet
+        Assert.Null(CustomerScene.TakeDialog());                    // no machine in the bank yet
         machine.OnPlacement();
+        Assert.Equal(dialogNames.ClipboardAndBag, CustomerScene.TakeDialog());
         Assert.Same(machineSeat, s.Machine.machineStepSeat);
         Assert.Equal("true", SaveSessionManager.GetData(InstructionsDialogManager.Context, FirstTimeTutorial.Key));
         machine.OnHold();
         Assert.False(machineSeat.isSeatActive);
         machine.OnPlacement();
         table.OnPlacement();
-        Assert.Equal(1, opened.Count(d => d == dialogNames.ClipboardAndBag));
+        Assert.Null(CustomerScene.TakeDialog());
     }
 
     [Fact]

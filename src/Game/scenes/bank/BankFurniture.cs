@@ -48,7 +48,11 @@ public static class BankFurniture
             go.AddComponent<PrefabIdentifier>().SetPrefabName(name);
             // Hovered, it lights up and shows the hold-to-move hint.
             go.AddComponent<Outline>().enabled = false;
-            go.AddComponent<ObjectInstructions>().instructionsToActivate = new List<string> { "PickUp" };
+            var help = go.AddComponent<ObjectInstructions>();
+            help.instructionsToActivate = new List<string> { "PickUp" };
+            // The info key opens the piece's tutorial dialog, when it has one.
+            help.InfoDialogName = BankMenusKit.InfoDialogFor(name);
+            if (help.InfoDialogName != dialogNames.none) help.instructionsToActivate.Add("Info");
         }
         return go;
     }

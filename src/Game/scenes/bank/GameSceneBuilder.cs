@@ -5,14 +5,14 @@ namespace Foretide.Game;
 
 /// <summary>
 /// The game scene: the bank branch, the player with the hover, click, hold and placement loop,
-/// and every manager and screen of the working day (HUD, end-of-day banner, daily statistics,
-/// game-over dialog, fades and the day reload).
+/// every manager and screen of the working day (HUD, end-of-day banner, daily statistics,
+/// game-over dialog, fades and the day reload), the pause menu and the tutorials.
 /// </summary>
 public static class GameSceneBuilder
 {
     public const string SceneName = "Game";
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, Build, BankPreparation.Prepare);
 
     public static void Build(Scene scene)
     {
@@ -20,16 +20,13 @@ public static class GameSceneBuilder
         // unless a query asks for them, so looking at a chair finds the chair.
         Physics.queriesHitTriggers = false;
         // The save store first: everything after it reads and writes the slot.
-        new GameObject("SaveManager").AddComponent<SaveManager>();
-        new GameObject("CloudServicesInit").AddComponent<CloudServicesInit>();
-        new GameObject("MonetizationManager").AddComponent<MonetizationManager>();
-        new GameObject("SteamManager").AddComponent<SteamManager>();
+        MenuKit.BuildRunManagers();
 
         var actions = GameInputActions.Create();
         new GameObject("ActionManager").AddComponent<ActionManager>().inputActionAsset = actions;
         new GameObject("CoroutineManager").AddComponent<CoroutineManager>();
         var refs = new GameObject("ReferenceManager").AddComponent<ReferenceManager>();
-        new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
         new GameObject("Pause").AddComponent<Pause>();
 
         BankSceneBuilder.ApplyLighting();
@@ -41,7 +38,7 @@ public static class GameSceneBuilder
             foreach (var door in EngineObject.FindObjectsOfType<Door>(true)) surface.ignoredObjects.Add(door.gameObject);
         // The bank's people and the street's traffic.
         CustomersKit.Build(refs);
-        var player = PlayerKit.BuildPlayer(actions, refs, BankSceneBuilder.PlayerStartPosition);
+        var player = PlayerKit.BuildPlayer(actions, refs, BankSceneBuilder.PlayerStartPosition, escapeFreesCursor: false);
         refs.playerInteract = player;
         PlayerKit.BuildSound(player);
         InteractionKit.Build(InteractionKit.GameKeyHints, refs, toolsHint: true);
@@ -70,6 +67,8 @@ public static class GameSceneBuilder
         GameOverScreen.Build(gameOver);
         gameOver.playerInput = refs.playerInput;
         gameOver.uiElementsToToggle.Add(hud.gameObject);
+
+        BankMenusKit.Build(player, refs, language, hud.gameObject, GameObject.Find("Interaction Canvas")!);
 
         var faderObject = new GameObject("SceneFader");
         faderObject.AddComponent<AudioSource>();

@@ -70,15 +70,16 @@ public class EntranceDecisionTests
         using var s = Bank(true, chairs, chairs, 2);
         if (tutorialSeen) SaveSessionManager.StoreData(InstructionsDialogManager.Context, QueueBankFull.TutorialKey, "true");
         if (alreadyShown) SaveSessionManager.StoreData(QueueBankFull.TipContext, QueueBankFull.TipKey, "1");
-        InstructionsDialogManager.IsInstructionsOpen = dialogOpen;
-        var opened = InstructionsDialogManager.Instance!.opened;
+        var dialogs = InstructionsDialogManager.Instance!;
+        if (dialogOpen) dialogs.OpenSpecificDialog(dialogNames.ClipboardAndBag);
 
         s.Spot.HandleStep(s.Person(Door));
-        Assert.Equal(opens ? 1 : 0, opened.Count(d => d == dialogNames.BankNoChairs));
+        Assert.Equal(opens, dialogs.CurrentDialog?.dialogNameId == dialogNames.BankNoChairs);
         Assert.Equal(opens || alreadyShown ? "1" : null, SaveSessionManager.GetData(QueueBankFull.TipContext, QueueBankFull.TipKey));
+        if (opens) CustomerScene.TakeDialog();
 
         s.Spot.HandleStep(s.Person(Door + Vector3.UnitX));
-        Assert.Equal(opens ? 1 : 0, opened.Count(d => d == dialogNames.BankNoChairs));
+        Assert.NotEqual(dialogNames.BankNoChairs, dialogs.CurrentDialog?.dialogNameId);
     }
 
     [Fact]

@@ -36,10 +36,14 @@ public sealed class BankRoom : IDisposable
         .Where(p => p.PrefabName == ChairTemplate && p.transform.position.Y > -50f)
         .Select(p => p.gameObject).ToArray();
 
-    /// <summary>A new process on the same data folder, opening a slot's game scene.</summary>
-    public void Restart(string? slot = null)
+    /// <summary>
+    /// A new process on the same data folder, opening a slot's game scene;
+    /// <paramref name="whileStopped"/> runs between the two, when no game is running.
+    /// </summary>
+    public void Restart(string? slot = null, Action? whileStopped = null)
     {
         World.Quit();
+        whileStopped?.Invoke();
         Start(slot ?? Slot);
     }
 
@@ -60,9 +64,11 @@ public sealed class BankRoom : IDisposable
     private void Build(Scene scene)
     {
         new GameObject("SaveManager").AddComponent<SaveManager>();
+        // The list reads its names from the settings when it starts; a room without a list of its own leaves the store as loaded.
+        if (SlotList.Count > 0)
+            StoreSettingsManager.StoreData(SaveListManager.SettingsContext, SaveListManager.SaveListKey, string.Join(SaveListManager.SaveListSeparator, SlotList));
         var list = new GameObject("SaveListManager").AddComponent<SaveListManager>();
-        list.currentSaveName = Slot;
-        list.saveNames.AddRange(SlotList);
+        list.currentSelectedSaveName = Slot;
         new GameObject("MarketProductsManager").AddComponent<MarketProductsManager>().productTemplates.Add(ChairTemplate);
         var parent = new GameObject("Bought Objects").transform;
         new GameObject("ObjectSpawner").AddComponent<ObjectSpawner>().spawnParent = parent;
