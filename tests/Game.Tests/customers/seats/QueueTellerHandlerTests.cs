@@ -184,9 +184,11 @@ public class QueueTellerHandlerTests
         s.Tellers.HoldTable(seat);
         s.Run(0.3f);
 
-        // Set down right where the customer stands: its seat already touches the customer.
+        // Carried over the customer (the contact begins while the seat takes nobody) and set down
+        // there: its seat already touches the customer when the customer is sent to it.
         var offset = seat.transform.position - seat.transform.parent!.position;
         seat.transform.parent!.position = p.transform.position - offset;
+        s.Run(0.2f);
         s.Tellers.PlaceTable(seat);
         s.Tellers.AddStepSeat(seat);
         Assert.True(s.RunUntil(() => seat.isCustomerOnSeat, 4f));
