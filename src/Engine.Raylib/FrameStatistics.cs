@@ -27,4 +27,31 @@ public sealed class FrameStatistics
 
     /// <summary>The two report lines: "mean frame ms: X.XX" and "p99 frame ms: X.XX".</summary>
     public string Report() => string.Create(CultureInfo.InvariantCulture, $"mean frame ms: {Mean:F2}\np99 frame ms: {Percentile(0.99):F2}");
+
+    /// <summary>The longest frame of a run and every frame over 100 ms, with the scene each began in.</summary>
+    public sealed class Slowest
+    {
+        public const double SlowMs = 100;
+        private readonly List<(int frame, double ms, string scene)> slow = new();
+
+        public double LongestMs { get; private set; }
+        public int LongestFrame { get; private set; } = -1;
+        public string LongestScene { get; private set; } = "";
+        public IReadOnlyList<(int frame, double ms, string scene)> Slow => slow;
+
+        public void Add(int frame, double ms, string scene)
+        {
+            if (ms > LongestMs) { LongestMs = ms; LongestFrame = frame; LongestScene = scene; }
+            if (ms > SlowMs) slow.Add((frame, ms, scene));
+        }
+
+        /// <summary>"longest frame ms: X.XX (frame N, scene S)" and, when there were any, the frames over 100 ms.</summary>
+        public string Report()
+        {
+            var inv = CultureInfo.InvariantCulture;
+            var line = string.Create(inv, $"longest frame ms: {LongestMs:F2} (frame {LongestFrame}, scene '{LongestScene}')");
+            if (slow.Count == 0) return line;
+            return line + "\nframes over 100 ms: " + string.Join(", ", slow.Select(s => string.Create(inv, $"{s.frame} '{s.scene}' {s.ms:F0}")));
+        }
+    }
 }

@@ -26,6 +26,7 @@ public sealed class RaylibHost
     public int Run(Action startGame)
     {
         ArgumentNullException.ThrowIfNull(startGame);
+        var processStart = Process.GetCurrentProcess().StartTime;
         int? frames = options.Frames is int f ? Math.Max(0, f) : null;
         quitRequested = false;
 
@@ -50,10 +51,9 @@ public sealed class RaylibHost
             // Escape belongs to the game, not to raylib's "close the window".
             RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
             RL.Raylib.SetWindowMinSize(320, 200);
-            int refresh = RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor());
             // The loop keeps its own pace (it does not go through raylib's EndDrawing).
             RL.Raylib.SetTargetFPS(0);
-            double targetSeconds = frames is null ? 1.0 / (refresh > 0 ? refresh : 60) : 0;
+            var display = new DisplayState(frames is null);
 
             var input = new RaylibInputSource();
             Input.Source = input;
@@ -71,6 +71,8 @@ public sealed class RaylibHost
             var updates = frames is int n1 ? new FrameStatistics(n1) : null;
             var presents = frames is int n2 ? new FrameStatistics(n2) : null;
             double firstFrameMs = 0;
+            double? startToFirstShownMs = null;
+            var slow = new FrameStatistics.Slowest();
             long previous = Stopwatch.GetTimestamp();
             int frame = 0;
             bool captured = false;
@@ -85,12 +87,15 @@ public sealed class RaylibHost
                 // The game's update and the next frame's preparation run while the driver still
                 // draws the previous frame; that frame goes on the screen after them, and then
                 // this one is recorded.
+                display.Apply();
                 UpdateScreenSize();
+                string scene = World.ActiveScene?.name ?? "";
                 World.Frame(dt);
                 double updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 input.ApplyCursorState();
                 renderer.Prepare();
                 renderer.Present();
+                startToFirstShownMs ??= renderer.PresentedFrames > 0 ? (DateTime.Now - processStart).TotalMilliseconds : null;
                 double presentMs = renderer.LastPresentMs;
                 bool last = frames is int l && frame == l - 1;
                 string? shot = last ? options.ScreenshotPath : null;
@@ -104,11 +109,13 @@ public sealed class RaylibHost
                 if (frame == 0) firstFrameMs = frameMs;
                 else
                 {
+                    slow.Add(frame, frameMs, scene);
                     stats?.Add(frameMs);
                     updates?.Add(updateMs);
                     presents?.Add(presentMs);
                 }
                 frame++;
+                double targetSeconds = display.FrameSeconds;
                 if (targetSeconds > 0)
                 {
                     double left = targetSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -125,13 +132,18 @@ public sealed class RaylibHost
                 renderer.Render(path);
             }
             renderer.Present();
+            startToFirstShownMs ??= renderer.PresentedFrames > 0 ? (DateTime.Now - processStart).TotalMilliseconds : null;
             World.Quit();
             if (stats is not null)
             {
+                var inv = System.Globalization.CultureInfo.InvariantCulture;
                 Console.WriteLine(stats.Report());
                 // Where the time went: the game's own frame, and the swap, which waits for the drawing to finish.
-                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                Console.WriteLine(string.Create(inv,
                     $"mean update ms: {updates!.Mean:F2}\nmean present ms: {presents!.Mean:F2}\nfirst frame ms (loading): {firstFrameMs:F2}"));
+                // From the start of the process (runtime, host, fonts, the first scene) until its first frame is on the screen.
+                Console.WriteLine(string.Create(inv, $"process start to first frame ms: {startToFirstShownMs ?? 0:F2}"));
+                Console.WriteLine(slow.Report());
             }
             return 0;
         }

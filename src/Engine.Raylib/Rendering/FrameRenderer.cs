@@ -113,6 +113,7 @@ internal sealed class FrameRenderer : IDisposable
         pending = false;
         long present = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.Raylib.SwapScreenBuffer();
+        PresentedFrames++;
         LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalMilliseconds;
     }
 
@@ -152,6 +153,9 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>How long saving the last frame's screenshot took (none: 0).</summary>
     public double LastScreenshotMs { get; private set; }
+
+    /// <summary>How many frames have been put on the screen.</summary>
+    public int PresentedFrames { get; private set; }
 
     /// <summary>How long the last buffer swap took (it waits for the driver to finish drawing; 0 when there was none).</summary>
     public double LastPresentMs { get; private set; }

@@ -415,8 +415,10 @@ internal sealed class SceneRenderer : IDisposable
             order[k] = i;
         }
         int set = 0;
-        for (int k = 0; k < n && k < ShaderSources.MaxPointLights; k++)
-            set |= k < ShaderSources.MaxPixelPointLights ? 1 << order[k] : 1 << (8 + order[k]);
+        int perPixelLamps = Math.Clamp(QualitySettings.pixelLightCount, 0, ShaderSources.MaxPixelPointLights);
+        int lamps = ShaderSources.MaxPointLights - (ShaderSources.MaxPixelPointLights - perPixelLamps);
+        for (int k = 0; k < n && k < lamps; k++)
+            set |= k < perPixelLamps ? 1 << order[k] : 1 << (8 + order[k]);
         perPixel = n > 0;
         return set;
     }

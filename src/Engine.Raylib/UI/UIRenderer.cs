@@ -48,18 +48,59 @@ internal sealed class UIRenderer
     {
         dim = darken;
         var list = UISystem.DrawList(canvas);
+        bool screen = canvas.renderMode == RenderMode.ScreenSpaceOverlay;
+        Rect? scissor = null;
         for (int i = 0; i < list.Count; i++)
         {
             var item = list[i];
             if (item.graphic.IsDestroyed || item.alpha <= 0.001f) continue;
-            var px = canvas.renderMode == RenderMode.ScreenSpaceOverlay
-                ? ScreenSpace.ToWindow(UISystem.ToScreen(canvas, item.rect), target.HeightPixels)
-                : target.ToPixels(item.rect);
+            var px = screen ? ScreenSpace.ToWindow(UISystem.ToScreen(canvas, item.rect), target.HeightPixels) : target.ToPixels(item.rect);
+            // Scroll lists cut what they hold to their window (screen canvases).
+            if (screen && item.clip != scissor) scissor = SetScissor(canvas, item.clip, target.HeightPixels);
             switch (item.graphic)
             {
                 case Image img: DrawImage(img, item, px, target.Scale); break;
                 case Text txt: DrawText(txt, item, px, target.Scale); break;
             }
+        }
+        if (scissor is not null) SetScissor(canvas, null, target.HeightPixels);
+        if (screen) DrawFocus(canvas, list, target);
+    }
+
+    private static Rect? SetScissor(Canvas canvas, Rect? clip, int height)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        if (clip is not { } c)
+        {
+            RL.Raylib.EndScissorMode();
+            return null;
+        }
+        var px = ScreenSpace.ToWindow(UISystem.ToScreen(canvas, c), height);
+        RL.Raylib.BeginScissorMode((int)MathF.Floor(px.x), (int)MathF.Floor(px.y), (int)MathF.Ceiling(px.width), (int)MathF.Ceiling(px.height));
+        return clip;
+    }
+
+    private static readonly Color FocusColor = new(1f, 0.84f, 0.25f, 1f);
+
+    /// <summary>A frame around the control the keyboard has selected, when the keyboard moved it there.</summary>
+    private void DrawFocus(Canvas canvas, IReadOnlyList<UIDrawItem> list, in CanvasTarget target)
+    {
+        var sel = UINavigation.Selected;
+        if (sel is null || !UINavigation.ShowFocus) return;
+        var g = sel.targetGraphic;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (!ReferenceEquals(item.graphic, g) && !(g is null && item.graphic.gameObject == sel.gameObject)) continue;
+            var r = item.clip is { } c ? item.rect.Intersect(c) : item.rect;
+            if (r.width <= 0f || r.height <= 0f) return;
+            var px = ScreenSpace.ToWindow(UISystem.ToScreen(canvas, r), target.HeightPixels);
+            float grow = 3f * target.Scale + 2f;
+            var rec = new RL.Rectangle(px.x - grow, px.y - grow, px.width + grow * 2f, px.height + grow * 2f);
+            float radius = ((item.graphic as Image)?.cornerRadius ?? 0f) * target.Scale + grow;
+            float roundness = Math.Clamp(2f * radius / MathF.Min(rec.Width, rec.Height), 0f, 1f);
+            RL.Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 12, MathF.Max(2f, 3f * target.Scale), ToRaylib(FocusColor));
+            return;
         }
     }
 

@@ -14,6 +14,7 @@ public static class Time
     public static double unscaledTimeAsDouble { get; internal set; }
     public static int frameCount { get; internal set; }
     public static float realtimeSinceStartup => unscaledTime;
+    public static double realtimeSinceStartupAsDouble => unscaledTimeAsDouble;
 
     /// <summary>The longest step one frame may take, so a stall does not fast-forward the game.</summary>
     public static float maximumDeltaTime { get; set; } = 1f / 3f;

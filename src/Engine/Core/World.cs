@@ -76,6 +76,7 @@ public static class World
         UISystem.ResetState();
         AudioListener.Reset();
         RenderSettings.Reset();
+        QualitySettings.Reset();
         Application.ResetQuit();
         Resources.UnloadUnusedAssets();
         // Last, so that resets see the world already empty.

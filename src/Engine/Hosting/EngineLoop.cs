@@ -1,7 +1,7 @@
 namespace Foretide.Engine;
 
 /// <summary>
-/// Puts the engine's systems into the frame: input, the UI pointer and the action callbacks,
+/// Puts the engine's systems into the frame: input, the UI pointer and keyboard, the action callbacks,
 /// then trigger contacts, before Update; UI layout and audio after LateUpdate.
 /// </summary>
 public static class EngineLoop
@@ -16,6 +16,7 @@ public static class EngineLoop
     {
         Input.Update();
         UISystem.ProcessPointer();
+        UINavigation.Process();
         InputSystem.Update();
         Physics.StepTriggers();
     }

@@ -14,7 +14,7 @@ public sealed class KeyBinding : InputBinding
 {
     public KeyBinding(Key key) => this.key = key;
     public Key key { get; }
-    public override Vector2 Read() => Input.GetKey(key) ? Vector2.UnitX : Vector2.Zero;
+    public override Vector2 Read() => InputSystem.KeyForActions(key) ? Vector2.UnitX : Vector2.Zero;
     public override string Path => "<Keyboard>/" + key;
 }
 
@@ -42,7 +42,8 @@ public sealed class Vector2CompositeBinding : InputBinding
 
     public override Vector2 Read()
     {
-        var v = new Vector2((Input.GetKey(right) ? 1 : 0) - (Input.GetKey(left) ? 1 : 0), (Input.GetKey(up) ? 1 : 0) - (Input.GetKey(down) ? 1 : 0));
+        static int Down(Key k) => InputSystem.KeyForActions(k) ? 1 : 0;
+        var v = new Vector2(Down(right) - Down(left), Down(up) - Down(down));
         return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
     }
 

@@ -5,6 +5,7 @@ public static class InputSystem
 {
     private static readonly List<InputAction> enabledActions = new();
     private static readonly bool[] captured = new bool[3];
+    private static readonly HashSet<Key> capturedKeys = new();
 
     /// <summary>While this action is enabled the cursor is locked; while it is off, the cursor is free.</summary>
     public static InputAction? CursorLockAction { get; set; }
@@ -24,11 +25,23 @@ public static class InputSystem
 
     public static bool IsMouseButtonCaptured(MouseButton b) => captured[(int)b];
 
+    /// <summary>A key press the UI used (moving between controls, pressing one) is not seen by actions until the key is released.</summary>
+    public static void CaptureKey(Key k)
+    {
+        if (Input.GetKey(k)) capturedKeys.Add(k);
+    }
+
+    public static bool IsKeyCaptured(Key k) => capturedKeys.Count > 0 && capturedKeys.Contains(k);
+
+    /// <summary>The key is down and not taken by the UI.</summary>
+    public static bool KeyForActions(Key k) => Input.GetKey(k) && !IsKeyCaptured(k);
+
     /// <summary>Runs the action callbacks for this frame's input.</summary>
     public static void Update()
     {
         for (int i = 0; i < 3; i++)
             if (!Input.GetMouseButton(i)) captured[i] = false;
+        if (capturedKeys.Count > 0) capturedKeys.RemoveWhere(k => !Input.GetKey(k));
         foreach (var a in enabledActions.ToArray()) a.Update();
         if (CursorLockAction is { } look && ManageCursor)
         {
@@ -41,6 +54,7 @@ public static class InputSystem
     {
         enabledActions.Clear();
         Array.Clear(captured);
+        capturedKeys.Clear();
         CursorLockAction = null;
         Cursor.lockState = CursorLockMode.None;
         Cursor.visible = true;

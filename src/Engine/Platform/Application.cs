@@ -33,6 +33,12 @@ public static class Application
     public static string dataFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "data");
 
     public static bool isPlaying => true;
+
+    /// <summary>How much of each frame a scene loading in the background may take: Low keeps the frames short, High finishes soonest.</summary>
+    public static LoadingPriority backgroundLoadingPriority { get; set; } = LoadingPriority.Normal;
+
+    /// <summary>Frames per second the window host keeps to; −1 (or 0) is no cap of its own.</summary>
+    public static int targetFrameRate { get; set; } = -1;
     public static bool IsHeadless { get; set; } = true;
 
     /// <summary>Set by the window host; quitting asks it to close.</summary>
@@ -106,5 +112,10 @@ public static class Application
         }
     }
 
-    internal static void ResetQuit() => QuitWasRequested = false;
+    internal static void ResetQuit()
+    {
+        QuitWasRequested = false;
+        targetFrameRate = -1;
+        backgroundLoadingPriority = LoadingPriority.Normal;
+    }
 }

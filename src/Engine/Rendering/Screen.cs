@@ -7,9 +7,13 @@ public static class Screen
     public static int height { get; set; } = 720;
     public static float dpi => 96f;
 
+    /// <summary>Whether the window covers the whole display (the window host applies a change on the next frame).</summary>
+    public static bool fullScreen { get; set; }
+
     internal static void Reset()
     {
         width = 1280;
         height = 720;
+        fullScreen = false;
     }
 }

@@ -156,8 +156,39 @@ public sealed class Dropdown : Selectable
 
     private void Pick(int index)
     {
+        bool fromList = UINavigation.Selected is { } sel && sel.transform.IsChildOf(transform) && !ReferenceEquals(sel, this);
         Hide();
+        if (fromList) Select();
         value = index;
+    }
+
+    /// <summary>Return or Space: opens the list with the chosen option selected, or closes it.</summary>
+    public override void OnSubmit()
+    {
+        if (!IsInteractable()) return;
+        if (IsExpanded) { Hide(); return; }
+        Show();
+        SelectChosenOption();
+    }
+
+    /// <summary>Up and down on an open list go into it.</summary>
+    public override bool OnMove(int x, int y)
+    {
+        if (!IsExpanded || y == 0) return false;
+        SelectChosenOption();
+        return true;
+    }
+
+    /// <summary>Escape while the list is open: the list closes and the dropdown keeps the selection.</summary>
+    internal void CloseFromKeyboard()
+    {
+        Hide();
+        UINavigation.SelectWithFocus(this);
+    }
+
+    private void SelectChosenOption()
+    {
+        if (current >= 0 && current < optionButtons.Count) UINavigation.SelectWithFocus(optionButtons[current]);
     }
 
     // Opens upwards when the list would leave the canvas below but fits above.

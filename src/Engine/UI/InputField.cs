@@ -31,6 +31,11 @@ public sealed class InputField : Selectable
 
     public bool isFocused { get; private set; }
 
+    /// <summary>The frame the editing began: the Return that began it does not also submit it.</summary>
+    private int focusFrame = -1;
+
+    public override bool TakesTyping => isFocused;
+
     /// <summary>The text that shows the input: the child "Text" unless set.</summary>
     public Text? textComponent
     {
@@ -76,10 +81,16 @@ public sealed class InputField : Selectable
 
     public void ActivateInputField()
     {
-        if (!IsInteractable()) return;
+        if (!IsInteractable() || isFocused) return;
         isFocused = true;
+        focusFrame = Time.frameCount;
         RefreshDisplay();
     }
+
+    /// <summary>Being selected (by the keyboard or by code) begins the editing; losing the selection ends it.</summary>
+    public override void OnSelect() => ActivateInputField();
+    public override void OnDeselect() => DeactivateInputField();
+    public override void OnSubmit() => ActivateInputField();
 
     public void DeactivateInputField()
     {
@@ -119,11 +130,11 @@ public sealed class InputField : Selectable
             {
                 if (!isFocused) break;
                 if (c == '\b') DeleteLast();
-                else if (c is '\n' or '\r') Submit();
+                else if (c is '\n' or '\r') { if (focusFrame != Time.frameCount) Submit(); }
                 else if (!char.IsControl(c)) Set(value + c, true);
             }
         }
-        if (isFocused && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter))) Submit();
+        if (isFocused && focusFrame != Time.frameCount && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter))) Submit();
     }
 
     protected internal override void LateUpdate() => RefreshDisplay();

@@ -59,6 +59,17 @@ public sealed class Slider : Selectable
         }
     }
 
+    /// <summary>Left and right move the value by a tenth of the range (by 1 for whole numbers).</summary>
+    public override bool OnMove(int x, int y)
+    {
+        if (x == 0) return false;
+        float step = wholeNumbers ? 1f : MathF.Abs(maxValue - minValue) / 10f;
+        value = current + x * step * MathF.Sign(maxValue - minValue);
+        return true;
+    }
+
+    public override void OnSubmit() { }
+
     public override void OnPointerDown(Vector2 p)
     {
         base.OnPointerDown(p);

@@ -107,4 +107,48 @@ public static class UIFactory
         s.UpdateVisuals();
         return s;
     }
+
+    /// <summary>A toggle: a box that takes the clicks with a check mark inside, and a child "Label" beside it.</summary>
+    public static Toggle CreateToggle(string name, Transform parent, string label, float fontSize = 30f)
+    {
+        var go = CreateObject(name, parent);
+        var hit = go.AddComponent<Image>();
+        hit.color = new Color(1f, 1f, 1f, 0f);
+        var box = CreateImage("Box", go.transform, FieldColor);
+        box.raycastTarget = false;
+        box.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(4f, 0f), new Vector2(0f, 0.5f));
+        var mark = CreateImage("Checkmark", box.transform, new Color(0.2f, 0.6f, 0.35f, 1f));
+        mark.raycastTarget = false;
+        mark.rectTransform.Stretch(8f, 8f, 8f, 8f);
+        var text = CreateText("Label", go.transform, label, fontSize, TextAlignment.Left);
+        text.rectTransform.Stretch(58f, 0f, 4f, 0f);
+        var t = go.AddComponent<Toggle>();
+        t.targetGraphic = box;
+        t.graphic = mark;
+        return t;
+    }
+
+    /// <summary>
+    /// A scroll list: a viewport that cuts its content to itself and a content object that stacks
+    /// its rows from the top (add rows under <see cref="ScrollRect.content"/>).
+    /// </summary>
+    public static ScrollRect CreateScrollList(string name, Transform parent, float spacing = 8f)
+    {
+        var go = CreateObject(name, parent);
+        var viewport = CreateObject("Viewport", go.transform);
+        viewport.AddComponent<RectMask>();
+        var hit = viewport.AddComponent<Image>();
+        hit.color = new Color(0f, 0f, 0f, 0.01f);
+        var content = new GameObject("Content", viewport.transform) { layer = LayerMask.NameToLayer("UI") };
+        var crt = content.AddComponent<RectTransform>();
+        crt.anchorMin = new Vector2(0f, 1f);
+        crt.anchorMax = new Vector2(1f, 1f);
+        crt.pivot = new Vector2(0.5f, 1f);
+        crt.sizeDelta = Vector2.Zero;
+        content.AddComponent<VerticalLayoutGroup>().spacing = spacing;
+        var s = go.AddComponent<ScrollRect>();
+        s.viewport = viewport.GetComponent<RectTransform>();
+        s.content = crt;
+        return s;
+    }
 }

@@ -52,13 +52,14 @@ public static class UISystem
             }
             rt.rect = root;
             rt.layoutFrame = Time.frameCount;
-            Visit(c, c.gameObject, root, 1f, true, list);
+            Visit(c, c.gameObject, root, 1f, true, null, list);
             drawLists[c] = list;
         }
     }
 
-    private static void Visit(Canvas canvas, GameObject go, Rect rect, float alpha, bool blocks, List<UIDrawItem> list)
+    private static void Visit(Canvas canvas, GameObject go, Rect rect, float alpha, bool blocks, Rect? clip, List<UIDrawItem> list)
     {
+        if (go.GetComponent<RectMask>() is not null) clip = clip is { } outer ? outer.Intersect(rect) : rect;
         var group = go.GetComponent<CanvasGroup>();
         if (group is not null)
         {
@@ -67,12 +68,12 @@ public static class UISystem
         }
         foreach (var comp in go.Components)
         {
-            if (comp is Graphic g && g.isActiveAndEnabled)
+            if (comp is Graphic g && g.isActiveAndEnabled && (clip is not { } cut || cut.Overlaps(rect)))
             {
                 if (g is Text txt) txt.EnsureLayout(rect);
                 var sel = go.GetComponent<Selectable>();
                 var tint = sel is not null && ReferenceEquals(sel.targetGraphic ?? g, g) ? sel.CurrentTint : Color.white;
-                list.Add(new UIDrawItem(g, rect, alpha * g.color.a, tint, canvas, blocks));
+                list.Add(new UIDrawItem(g, rect, alpha * g.color.a, tint, canvas, blocks, clip));
             }
         }
         var t = go.transform;
@@ -80,10 +81,11 @@ public static class UISystem
         {
             var child = t.GetChild(i).gameObject;
             if (child.IsDestroyed || !child.activeSelf) continue;
+            child.GetComponent<VerticalLayoutGroup>()?.Arrange();
             var crt = child.GetComponent<RectTransform>();
             var crect = crt is null ? rect : crt.ComputeIn(rect);
             if (crt is not null) { crt.rect = crect; crt.layoutFrame = Time.frameCount; }
-            Visit(canvas, child, crect, alpha, blocks, list);
+            Visit(canvas, child, crect, alpha, blocks, clip, list);
         }
     }
 
@@ -120,6 +122,7 @@ public static class UISystem
             SafeCall(() => hovered?.OnPointerEnter());
         }
 
+        if (Input.GetMouseButtonDown(0)) UINavigation.OnPointerPress(hitObject);
         if (Input.GetMouseButtonDown(0) && hitObject is not null)
         {
             InputSystem.CaptureMouseButton(MouseButton.Left);
@@ -143,8 +146,12 @@ public static class UISystem
             if (ReferenceEquals(up, handler) && (up is not EngineObject eo || EngineObject.IsAlive(eo)))
                 SafeCall(up.OnPointerClick);
         }
-        if (Input.mouseScrollDelta != 0f && handler is not null)
-            SafeCall(() => handler.OnScroll(Input.mouseScrollDelta));
+        if (Input.mouseScrollDelta != 0f && hitObject is not null)
+        {
+            var scroller = hitObject.GetComponentInParent<IScrollHandler>();
+            if (scroller is not null) SafeCall(() => scroller.OnScroll(Input.mouseScrollDelta));
+            else if (handler is not null) SafeCall(() => handler.OnScroll(Input.mouseScrollDelta));
+        }
     }
 
     private static void SafeCall(Action a)
@@ -183,7 +190,7 @@ public static class UISystem
                 var item = list[i];
                 var g = item.graphic;
                 if (g.IsDestroyed || !g.raycastTarget || !item.blocksRaycasts || !g.isActiveAndEnabled) continue;
-                if (!item.rect.Contains(p.Value)) continue;
+                if (!item.rect.Contains(p.Value) || item.clip is { } cut && !cut.Contains(p.Value)) continue;
                 IPointerHandler? h = null;
                 for (var t = g.transform; t is not null; t = t.parent)
                 {
@@ -205,6 +212,7 @@ public static class UISystem
         pressedCanvas = null;
         IsPointerOverUI = false;
         ObjectUnderPointer = null;
+        UINavigation.ResetState();
     }
 }
 
@@ -212,4 +220,10 @@ public static class UISystem
 public static class EventSystem
 {
     public static bool IsPointerOverGameObject() => UISystem.IsPointerOverUI;
+
+    /// <summary>The object of the selected control, or none.</summary>
+    public static GameObject? currentSelectedGameObject => UINavigation.Selected?.gameObject;
+
+    /// <summary>Selects the first control on the object (none: clears the selection).</summary>
+    public static void SetSelectedGameObject(GameObject? go) => UINavigation.Select(go?.GetComponent<Selectable>());
 }

@@ -5,7 +5,7 @@ namespace Foretide.Game;
 /// <summary>The graphics panel's controls and its option tables.</summary>
 public sealed class GraphicsSettings : Behaviour
 {
-    public Selectable? vSyncToggle;
+    public Toggle? vSyncToggle;
     public Dropdown? frameRateDropdown;
     public Dropdown? qualityDropdown;
 
@@ -13,5 +13,5 @@ public sealed class GraphicsSettings : Behaviour
     public float[] shadowDistances = { 20f, 50f, 150f };
 
     /// <summary>Frame-rate caps; −1 is no cap.</summary>
-    public int[] frameRates = { -1, 30, 60, 120 };
+    public int[] frameRates = (int[])DisplaySettings.FrameRates.Clone();
 }

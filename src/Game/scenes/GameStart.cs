@@ -28,7 +28,8 @@ public static class GameStart
     {
         Prepare();
         GameScenes.RegisterAll();
-        GameSounds.Warm();
+        GameSounds.WarmInBackground();
+        DisplaySettings.ApplyStored();
         var first = sceneName ?? GameScenes.FirstScene;
         if (!SceneManager.IsRegistered(first))
             throw new ArgumentException($"There is no scene named '{first}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes)}");

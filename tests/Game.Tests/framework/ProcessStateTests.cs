@@ -12,6 +12,8 @@ public class ProcessStateTests
         typeof(BankTextures),   // drawn surface textures, the same every time (drawn once per run)
         typeof(BankMaterials),  // the shared palette; wall paint and floor finishes are made fresh per build
         typeof(SideFile),       // the characters a file name may not hold
+        typeof(DialogPictures), // the tutorial dialogs' drawn pictures, the same every time
+        typeof(MenuKit),        // the menus' drawn backdrop and title emblem, the same every time
     };
 
     [Fact]

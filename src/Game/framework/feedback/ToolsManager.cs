@@ -143,7 +143,12 @@ public sealed class ToolsManager : Behaviour
 
     public void OnEscAction(CallbackContext _)
     {
-        if (isToolsActive) ToggleTools(false);
+        if (isToolsActive)
+        {
+            ToggleTools(false);
+            // This press closed the panel: it does not also open the pause menu.
+            CancelPress.Claim();
+        }
         if (CanToggleTools()) InstructionsManager.Instance?.SetToolsActive(true);
     }
 

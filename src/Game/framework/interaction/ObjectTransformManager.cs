@@ -79,7 +79,7 @@ public sealed class ObjectTransformManager : Behaviour
         var data = StoreTransformManager.GetTransform(id.GUID);
         if (data is null) return;
         Apply(data);
-        foreach (var slot in list.saveNames.ToList())
+        foreach (var slot in list.userSaveList.ToList())
             StoreTransformManager.SaveTransform(transform, GetKey(slot, id.GUID));
     }
 

@@ -38,6 +38,8 @@ public sealed class FirstPersonController : Behaviour
     public float SprintSpeed = 6f;
     /// <summary>Look sensitivity: degrees per unit of look input.</summary>
     public float RotationSpeed = 2f;
+    /// <summary>The player's own look sensitivity from the settings (1: as the scene set it).</summary>
+    public float lookSensitivity = 1f;
     public bool invertY;
     public bool invertX;
     public float SpeedChangeRate = 10f;
@@ -128,6 +130,7 @@ public sealed class FirstPersonController : Behaviour
         _fallTimeoutDelta = FallTimeout;
         invertY = ReadFlag(MouseSettings.InvertYKey);
         invertX = ReadFlag(MouseSettings.InvertXKey);
+        lookSensitivity = MouseSettings.StoredSensitivity();
     }
 
     protected override void OnDestroy()
@@ -257,6 +260,7 @@ public sealed class FirstPersonController : Behaviour
         if (playerFollowCamera is not null && !playerFollowCamera.activeInHierarchy) return;
         float multiplier = IsCurrentDeviceMouse ? 1f : Time.deltaTime;
 
+        multiplier *= lookSensitivity;
         _rotationVelocity = look.X * RotationSpeed * multiplier;
         if (invertX) _rotationVelocity = -_rotationVelocity;
 

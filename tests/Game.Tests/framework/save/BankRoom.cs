@@ -60,9 +60,10 @@ public sealed class BankRoom : IDisposable
     private void Build(Scene scene)
     {
         new GameObject("SaveManager").AddComponent<SaveManager>();
+        // The list reads its names from the settings when it starts.
+        StoreSettingsManager.StoreData(SaveListManager.SettingsContext, SaveListManager.SaveListKey, string.Join(SaveListManager.SaveListSeparator, SlotList));
         var list = new GameObject("SaveListManager").AddComponent<SaveListManager>();
-        list.currentSaveName = Slot;
-        list.saveNames.AddRange(SlotList);
+        list.currentSelectedSaveName = Slot;
         new GameObject("MarketProductsManager").AddComponent<MarketProductsManager>().productTemplates.Add(ChairTemplate);
         var parent = new GameObject("Bought Objects").transform;
         new GameObject("ObjectSpawner").AddComponent<ObjectSpawner>().spawnParent = parent;

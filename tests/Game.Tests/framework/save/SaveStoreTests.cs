@@ -63,12 +63,12 @@ public class SaveStoreTests
     {
         using var w = LoadedEmpty();
         var list = new GameObject("Slots").AddComponent<SaveListManager>();
-        list.currentSaveName = "A";
+        list.currentSelectedSaveName = "A";
         SaveSessionManager.StoreData("HUD", "clock", "10");
-        list.currentSaveName = "B";
+        list.currentSelectedSaveName = "B";
         Assert.Null(SaveSessionManager.GetData("HUD", "clock"));
         SaveSessionManager.StoreData("HUD", "clock", "20");
-        list.currentSaveName = "A";
+        list.currentSelectedSaveName = "A";
         Assert.Equal("10", SaveSessionManager.GetData("HUD", "clock"));
 
         StoreSettingsManager.StoreData("HUD", "clock", "settings");
