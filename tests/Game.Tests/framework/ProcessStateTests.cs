@@ -14,6 +14,7 @@ public class ProcessStateTests
         typeof(SideFile),       // the characters a file name may not hold
         typeof(DialogPictures), // the tutorial dialogs' drawn pictures, the same every time
         typeof(MenuKit),        // the menus' drawn backdrop and title emblem, the same every time
+        typeof(BanknoteArt),    // the banknotes' drawn faces, materials and meshes, the same every time
     };
 
     [Fact]

@@ -232,6 +232,7 @@ public static class BankFurniture
         BankKit.Marker("EmployeeStuff", t, Vector3.Zero).SetActive(false);
         BankKit.Sign("Teller Sign", t, "teller_counter_sign", new Vector3(0, 1.97f, -0.31f), 0f, 0.09f, new Color(0.95f, 0.85f, 0.5f));
         WarningMarker(t, 2.3f);
+        TellerCounterKit.Equip(root);
         return root;
     }
 

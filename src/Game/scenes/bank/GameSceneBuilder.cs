@@ -41,6 +41,8 @@ public static class GameSceneBuilder
             foreach (var door in EngineObject.FindObjectsOfType<Door>(true)) surface.ignoredObjects.Add(door.gameObject);
         var player = PlayerKit.BuildPlayer(actions, refs, BankSceneBuilder.PlayerStartPosition);
         refs.playerInteract = player;
+        TellerSceneKit.BuildPlayerParts(player, refs);
+        TellerSceneKit.BuildManagers();
         PlayerKit.BuildSound(player);
         InteractionKit.Build(InteractionKit.GameKeyHints, refs, toolsHint: true);
         ToolsPanelScreen.Build(player);

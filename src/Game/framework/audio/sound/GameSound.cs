@@ -25,4 +25,7 @@ public enum GameSound
     CardRefused,
     DoorCreak,
     DoorSwing,
+    CountingMachineRun,
+    CountingMachineEnd,
+    CustomerServed,
 }
