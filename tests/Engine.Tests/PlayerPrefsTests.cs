@@ -66,4 +66,30 @@ public class PlayerPrefsTests
         PlayerPrefs.Unload();
         Assert.Equal(9, PlayerPrefs.GetInt("level"));
     }
+
+    public static TheoryData<byte[]> UnreadableFiles => new()
+    {
+        System.Text.Encoding.UTF8.GetBytes("{ this is not json"),
+        System.Text.Encoding.UTF8.GetBytes("null"),
+        System.Text.Encoding.UTF8.GetBytes("{\"level\": 3, \"name\": \"cut"),
+        new byte[] { (byte)'{', (byte)'"', (byte)'n', 0xFF, (byte)'"', (byte)':', (byte)'1', (byte)'}' }, // not UTF-8
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AnUnreadableFileIsKeptAsideBeforeTheNextSaveReplacesIt(byte[] content)
+    {
+        using var w = new TestWorld();
+        var path = Path.Combine(w.DataDir, "prefs.json");
+        File.WriteAllBytes(path, content);
+
+        Assert.Equal(3, PlayerPrefs.GetInt("level", 3));
+        PlayerPrefs.SetInt("level", 9);
+        PlayerPrefs.Save();
+
+        Assert.True(Log.Contains("Preferences file could not be read", LogLevel.Warning));
+        Assert.Equal(content, File.ReadAllBytes(path + ".corrupt"));
+        PlayerPrefs.Unload();
+        Assert.Equal(9, PlayerPrefs.GetInt("level"));
+    }
 }

@@ -5,14 +5,18 @@ using RL = Raylib_cs;
 namespace Foretide.Engine.RaylibHost;
 
 /// <summary>
-/// Draws <see cref="TextMesh3D"/> signs: flat text in the object's XY plane, readable for a viewer
-/// looking along the object's +Z (its +X is the reading direction, +Y up), one line per
-/// characterSize, aligned around the object's origin, in the font material's colour when it has
-/// one. Glyphs are rasterised near the size they appear on screen.
+/// Draws <see cref="TextMesh3D"/> signs: flat text in the object's XY plane, laid out for a viewer
+/// looking along the object's +Z (its +X is the reading direction, +Y up) and turned round for one
+/// behind it, one line per characterSize, aligned around the object's origin, in the font
+/// material's colour when it has one. Glyphs are rasterised near the size they appear on screen.
 /// </summary>
 internal sealed class WorldTextRenderer
 {
-    private static readonly int[] Buckets = { 8, 10, 12, 14, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160 };
+    /// <summary>
+    /// Raster sizes (em pixels) for world text, taken at or just above its size on screen; what is
+    /// drawn smaller than that, far parts and slants, is filtered from the atlas's smaller copies.
+    /// </summary>
+    private static readonly int[] Buckets = { 5, 6, 7, 8, 10, 12, 14, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160 };
 
     private readonly TextPainter painter;
     private readonly ConditionalWeakTable<TextMesh3D, Cached> cache = new();
@@ -22,6 +26,7 @@ internal sealed class WorldTextRenderer
         public string Text = "";
         public FontWeight Weight;
         public RunLines Lines = null!;
+        public float WidestEm;
     }
 
     public WorldTextRenderer(TextPainter painter) => this.painter = painter;
@@ -34,8 +39,18 @@ internal sealed class WorldTextRenderer
             c.Text = t.text;
             c.Weight = t.fontWeight;
             c.Lines = RunLines.Build(t.text, t.fontWeight == FontWeight.Bold, true, painter.Fonts);
+            c.WidestEm = 0f;
+            foreach (var line in c.Lines.Lines) c.WidestEm = MathF.Max(c.WidestEm, line.WidthEm - line.TrailingEm);
         }
         return c.Lines;
+    }
+
+    /// <summary>The height of a line as drawn: the text's own, or smaller where its widest line would pass its limit.</summary>
+    private float LineHeight(TextMesh3D t)
+    {
+        if (t.maxWidth <= 0f) return t.characterSize;
+        LinesOf(t);
+        return TextAlign.FitLineHeight(t.characterSize, t.maxWidth, cache.GetOrCreateValue(t).WidestEm, painter.Fonts.LineHeightEm);
     }
 
     private bool Visible(TextMesh3D t, FrameView view, bool onTop)
@@ -51,7 +66,7 @@ internal sealed class WorldTextRenderer
         var tr = t.transform;
         float depth = Vector3.Dot(tr.position - view.Position, view.Forward);
         if (depth <= view.Camera.nearClipPlane * 0.5f) return 0f;
-        float emWorld = t.characterSize / painter.Fonts.LineHeightEm * tr.TransformVector(Vector3.UnitY).Length();
+        float emWorld = LineHeight(t) / painter.Fonts.LineHeightEm * tr.TransformVector(Vector3.UnitY).Length();
         float px = emWorld * view.PixelsPerUnitAt(depth);
         if (px < 2f) return 0f;
         foreach (int b in Buckets)
@@ -83,7 +98,7 @@ internal sealed class WorldTextRenderer
             if (emPx <= 0f) continue;
             var tr = t.transform;
             var m = tr.localToWorldMatrix;
-            float lineH = t.characterSize;
+            float lineH = LineHeight(t);
             float em = lineH / fonts.LineHeightEm;
             float unitsPerPx = em / emPx;
             var lines = LinesOf(t).Lines;
@@ -91,9 +106,9 @@ internal sealed class WorldTextRenderer
             float blockH = lines.Count * lineH;
             int v = TextAlign.Vertical(t.alignment);
             float top = v == 0 ? 0f : v == 1 ? blockH * 0.5f : blockH;
-            var right = Vector3.TransformNormal(new Vector3(unitsPerPx, 0, 0), m);
-            var down = Vector3.TransformNormal(new Vector3(0, -unitsPerPx, 0), m);
-            // A hair towards the viewer so text laid on a surface does not fight with it.
+            // Seen from its back the text is turned round rather than shown in mirror writing.
+            bool turned = ReadingSide.FromBehind(tr.position, Vector3.TransformNormal(Vector3.UnitX, m), Vector3.TransformNormal(-Vector3.UnitY, m), view.Position);
+            // A hair off its front so text laid on a surface does not fight with it.
             var lift = -tr.forward * 0.002f;
             for (int i = 0; i < lines.Count; i++)
             {
@@ -103,8 +118,8 @@ internal sealed class WorldTextRenderer
                 float baseline = lineTop - (TextAlign.Baseline(0f, lineH, em, fonts.AscentEm, fonts.DescentEm));
                 float width = (line.WidthEm - line.TrailingEm) * em;
                 float left = TextAlign.LineLeft(t.alignment, 0f, 0f, width);
-                var origin = Vector3.Transform(new Vector3(left, baseline, 0f), m) + lift;
-                var basis = new PlaneBasis(origin, right, down);
+                var basis = ReadingSide.Line(m, left, width, baseline, unitsPerPx, turned);
+                basis = basis with { Origin = basis.Origin + lift };
                 float pen = 0f;
                 foreach (var run in line.Runs)
                 {

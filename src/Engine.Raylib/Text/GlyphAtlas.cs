@@ -8,6 +8,9 @@ namespace Foretide.Engine.RaylibHost;
 /// a few texture pages. Texts first say what they need (<see cref="Need"/>); <see cref="Flush"/>
 /// then rasterises only what is new, packs it next to the glyphs already there and uploads the
 /// pages that changed. When the pages are full everything is dropped and rebuilt on demand.
+/// Pages carry their smaller copies (<see cref="GlyphMips"/>) and are read with filtering between
+/// copies, so world text drawn smaller than its raster, far off or at a slant, keeps its strokes;
+/// text drawn at its raster size, as on the screen, reads the full-size page as before.
 /// </summary>
 public sealed class GlyphAtlas : IDisposable
 {
@@ -15,7 +18,7 @@ public sealed class GlyphAtlas : IDisposable
     public const int MaxPages = 6;
     public const int MinRasterSize = 6;
     public const int MaxRasterSize = 192;
-    private const int Padding = 1;
+    private static readonly int Levels = GlyphMips.LevelCount(PageSize);
 
     private readonly FontSet fonts;
     private readonly List<Page> pages = new();
@@ -26,10 +29,22 @@ public sealed class GlyphAtlas : IDisposable
 
     private sealed class Page
     {
-        public readonly byte[] Pixels = new byte[PageSize * PageSize * 2];
+        /// <summary>The full-size pixels, then the smaller copies.</summary>
+        public readonly byte[] Pixels = new byte[GlyphMips.ChainBytes(PageSize)];
         public readonly ShelfPacker Packer = new(PageSize, PageSize);
         public uint TextureId;
         public bool Dirty;
+        /// <summary>The full-size pixels changed since the last upload: [X0, X1) × [Y0, Y1).</summary>
+        public int X0 = PageSize, Y0 = PageSize, X1, Y1;
+
+        public Page() => GlyphMips.Clear(Pixels);
+
+        public void Touch(int x0, int y0, int x1, int y1)
+        {
+            X0 = Math.Min(X0, x0); Y0 = Math.Min(Y0, y0);
+            X1 = Math.Max(X1, x1); Y1 = Math.Max(Y1, y1);
+            Dirty = true;
+        }
     }
 
     public GlyphAtlas(FontSet fonts)
@@ -78,7 +93,7 @@ public sealed class GlyphAtlas : IDisposable
         Id = pages[page].TextureId,
         Width = PageSize,
         Height = PageSize,
-        Mipmaps = 1,
+        Mipmaps = Levels,
         Format = RL.PixelFormat.UncompressedGrayAlpha,
     };
 
@@ -141,19 +156,19 @@ public sealed class GlyphAtlas : IDisposable
                     glyphs[keys[i]] = new GlyphEntry(0, 0, 0, 0, 0, 0, 0, rasterEm);
                     continue;
                 }
-                if (!Place(w + Padding * 2, h + Padding * 2, out int page, out int x, out int y)) return false;
+                if (!Place(w, h, out int page, out int x, out int y, out var cell)) return false;
                 var p = pages[page];
                 for (int row = 0; row < h; row++)
                 {
-                    int dst = ((y + Padding + row) * PageSize + x + Padding) * 2;
+                    int dst = ((y + row) * PageSize + x) * 2;
                     for (int col = 0; col < w; col++)
                     {
                         p.Pixels[dst + col * 2] = 255;
                         p.Pixels[dst + col * 2 + 1] = src[row * w + col];
                     }
                 }
-                p.Dirty = true;
-                glyphs[keys[i]] = new GlyphEntry(page, x + Padding, y + Padding, w, h, g.OffsetX, g.OffsetY - ascentPx, rasterEm);
+                p.Touch(cell.X, cell.Y, cell.X + cell.Width, cell.Y + cell.Height);
+                glyphs[keys[i]] = new GlyphEntry(page, x, y, w, h, g.OffsetX, g.OffsetY - ascentPx, rasterEm);
             }
         }
         finally
@@ -163,15 +178,17 @@ public sealed class GlyphAtlas : IDisposable
         return true;
     }
 
-    private bool Place(int w, int h, out int page, out int x, out int y)
+    /// <summary>Finds a page with room for ink of w × h; where the ink goes and the cell it has.</summary>
+    private bool Place(int w, int h, out int page, out int x, out int y, out GlyphCell cell)
     {
         for (page = 0; page < pages.Count; page++)
-            if (pages[page].Packer.TryAllocate(w, h, out x, out y)) return true;
+            if (GlyphMips.TryPlace(pages[page].Packer, w, h, out x, out y, out cell)) return true;
         x = y = 0;
+        cell = default;
         if (pages.Count >= MaxPages) return false;
         pages.Add(new Page());
         page = pages.Count - 1;
-        return pages[page].Packer.TryAllocate(w, h, out x, out y);
+        return GlyphMips.TryPlace(pages[page].Packer, w, h, out x, out y, out cell);
     }
 
     private unsafe void Upload()
@@ -180,20 +197,17 @@ public sealed class GlyphAtlas : IDisposable
         {
             if (!p.Dirty) continue;
             p.Dirty = false;
+            GlyphMips.Rebuild(p.Pixels, PageSize, p.X0, p.Y0, p.X1, p.Y1);
+            p.X0 = p.Y0 = PageSize;
+            p.X1 = p.Y1 = 0;
+            // rlgl updates only a texture's full-size pixels, so a changed page is handed over anew with all its copies.
+            if (p.TextureId != 0) RL.Rlgl.UnloadTexture(p.TextureId);
             fixed (byte* px = p.Pixels)
-            {
-                if (p.TextureId == 0)
-                {
-                    p.TextureId = RL.Rlgl.LoadTexture(px, PageSize, PageSize, RL.PixelFormat.UncompressedGrayAlpha, 1);
-                    var tex = new RL.Texture2D { Id = p.TextureId, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = RL.PixelFormat.UncompressedGrayAlpha };
-                    RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
-                    RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Clamp);
-                }
-                else
-                {
-                    RL.Rlgl.UpdateTexture(p.TextureId, 0, 0, PageSize, PageSize, RL.PixelFormat.UncompressedGrayAlpha, px);
-                }
-            }
+                p.TextureId = RL.Rlgl.LoadTexture(px, PageSize, PageSize, RL.PixelFormat.UncompressedGrayAlpha, Levels);
+            uint id = p.TextureId;
+            RL.Rlgl.TextureParameters(id, GlConstants.TextureWrapS, GlConstants.ClampToEdge);
+            RL.Rlgl.TextureParameters(id, GlConstants.TextureWrapT, GlConstants.ClampToEdge);
+            TextureFiltering.BetweenCopies(id);
         }
     }
 
@@ -204,8 +218,8 @@ public sealed class GlyphAtlas : IDisposable
         foreach (var p in pages)
         {
             p.Packer.Clear();
-            Array.Clear(p.Pixels);
-            p.Dirty = true;
+            GlyphMips.Clear(p.Pixels);
+            p.Touch(0, 0, PageSize, PageSize);
         }
     }
 

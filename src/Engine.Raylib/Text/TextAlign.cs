@@ -30,4 +30,15 @@ public static class TextAlign
     /// <summary>Baseline of a line: the font's ascent below the line's top, centred in any extra line spacing.</summary>
     public static float Baseline(float lineTop, float lineHeight, float emSize, float ascentEm, float descentEm)
         => lineTop + (lineHeight - (ascentEm + descentEm) * emSize) * 0.5f + ascentEm * emSize;
+
+    /// <summary>
+    /// The line height at which a text whose widest line is <paramref name="widestEm"/> ems fits
+    /// <paramref name="maxWidth"/>: <paramref name="lineHeight"/> itself when it already fits.
+    /// </summary>
+    public static float FitLineHeight(float lineHeight, float maxWidth, float widestEm, float lineHeightEm)
+    {
+        if (maxWidth <= 0f || widestEm <= 0f || lineHeightEm <= 0f) return lineHeight;
+        float width = widestEm * lineHeight / lineHeightEm;
+        return width > maxWidth ? lineHeight * maxWidth / width : lineHeight;
+    }
 }

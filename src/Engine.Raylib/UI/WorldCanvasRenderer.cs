@@ -6,7 +6,7 @@ namespace Foretide.Engine.RaylibHost;
 /// <summary>
 /// World-space canvases: each is drawn into its own render texture with the screen UI's code,
 /// then shown in the scene as a quad on the canvas's plane (its +X right, +Y up, readable when
-/// looking along its +Z, the same plane the pointer tests against).
+/// looking along its +Z, the same plane the pointer tests against); from behind it is not shown.
 /// </summary>
 internal sealed class WorldCanvasRenderer : IDisposable
 {
@@ -53,6 +53,7 @@ internal sealed class WorldCanvasRenderer : IDisposable
             if (rt is null) continue;
             var root = rt.rect;
             if (root.width <= 0f || root.height <= 0f) continue;
+            if (SeenFromBehind(c, root, view)) continue;
             float ppu = PixelsPerUnit(c, root, view);
             if (ppu <= 0f) continue;
             if (!surfaces.TryGetValue(c, out var s)) { s = new Surface { Canvas = c }; surfaces[c] = s; }
@@ -82,6 +83,14 @@ internal sealed class WorldCanvasRenderer : IDisposable
         }
     }
 
+    /// <summary>A canvas's back is blank: its layout would read in mirror writing there.</summary>
+    private static bool SeenFromBehind(Canvas c, Rect root, FrameView view)
+    {
+        var m = c.transform.localToWorldMatrix;
+        var center = Vector3.Transform(new Vector3(root.center, 0f), m);
+        return ReadingSide.FromBehind(center, Vector3.TransformNormal(Vector3.UnitX, m), Vector3.TransformNormal(-Vector3.UnitY, m), view.Position);
+    }
+
     /// <summary>Screen pixels per canvas unit at the canvas's nearest corner; 0 when it is out of view.</summary>
     private static float PixelsPerUnit(Canvas c, Rect root, FrameView view)
     {
@@ -104,14 +113,13 @@ internal sealed class WorldCanvasRenderer : IDisposable
     private static CanvasTarget Target(Surface s) => new(s.Scale, s.Root.x, s.Root.y, s.Height);
 
     /// <summary>Draws each canvas into its texture; call inside BeginDrawing, before the scene.</summary>
-    public void RenderTargets()
+    public unsafe void RenderTargets()
     {
         foreach (var s in frameSurfaces)
         {
             if (s.Target.Id == 0)
             {
                 s.Target = RL.Raylib.LoadRenderTexture(s.Width, s.Height);
-                RL.Raylib.SetTextureFilter(s.Target.Texture, RL.TextureFilter.Bilinear);
                 s.Drawn = false;
             }
             // Most canvases look the same frame after frame: draw them again only when something changed.
@@ -127,6 +135,10 @@ internal sealed class WorldCanvasRenderer : IDisposable
             ui.Draw(s.Canvas, Target(s));
             RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
             RL.Raylib.EndTextureMode();
+            // Smaller copies keep a far or slanted canvas's lettering whole.
+            int levels;
+            RL.Rlgl.GenTextureMipmaps(s.Target.Texture.Id, s.Width, s.Height, RL.PixelFormat.UncompressedR8G8B8A8, &levels);
+            TextureFiltering.BetweenCopies(s.Target.Texture.Id);
         }
     }
 

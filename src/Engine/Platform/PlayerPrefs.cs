@@ -34,13 +34,32 @@ public static class PlayerPrefs
         try
         {
             if (File.Exists(path))
-                return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path)) ?? new();
+                // From the bytes: text that is not UTF-8 makes the file unreadable, not quietly changed.
+                return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllBytes(path))
+                       ?? throw new JsonException("The file holds null.");
         }
         catch (Exception e)
         {
-            Log.Warning($"Preferences file could not be read and was ignored: {e.Message}");
+            Log.Warning($"Preferences file could not be read and was ignored: {e.Message}{KeepAside(path)}");
         }
         return new();
+    }
+
+    // Moves an unreadable file to a ".corrupt" name that no save writes, so the next save cannot
+    // overwrite what it held; returns the end of the log line that says where it went.
+    private static string KeepAside(string path)
+    {
+        try
+        {
+            var target = path + ".corrupt";
+            for (int i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{path}.{i}.corrupt";
+            File.Move(path, target);
+            return "; the file was kept as " + target;
+        }
+        catch (Exception e)
+        {
+            return "; it could not be kept aside: " + e.Message;
+        }
     }
 
     public static bool HasKey(string key) => Values.ContainsKey(key);

@@ -2,7 +2,9 @@ namespace Foretide.Engine;
 
 /// <summary>
 /// Text standing in the world (signs, name plates): drawn facing along the object's forward
-/// axis (readable from in front, that is from the side the object's -Z points to), centred on the object.
+/// axis (readable from in front, that is from the side the object's -Z points to), centred on the
+/// object. From behind it is turned round, never shown in mirror writing; whatever the sign is
+/// laid on hides it there.
 /// <see cref="characterSize"/> is the height of a line in world units.
 /// </summary>
 public sealed class TextMesh3D : Behaviour
@@ -20,6 +22,11 @@ public sealed class TextMesh3D : Behaviour
     public Material? fontMaterial { get; set; }
     /// <summary>Depth of the letters in world units (0 for flat text).</summary>
     public float extrusion { get; set; }
+    /// <summary>
+    /// The widest a line may be, in the object's units: a longer line (a long translation) shrinks
+    /// the whole text until it fits. 0 for no limit.
+    /// </summary>
+    public float maxWidth { get; set; }
 
     protected override void OnCloned() => Registry<TextMesh3D>.Add(this);
 }

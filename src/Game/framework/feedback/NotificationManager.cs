@@ -7,8 +7,9 @@ namespace Foretide.Game;
 /// The scene's toasts: a localisation key, a success or error flag and up to three values give a
 /// short message that fades in, stays <see cref="displayTime"/> seconds and fades out. A fixed pool
 /// of panels lets several different messages show at once; a message already on screen is
-/// refreshed instead of shown twice. Toasts run on real time, so a message raised while game time
-/// is stopped (an instruction dialog, game over) still appears and goes away.
+/// refreshed instead of shown twice. The fades run on real time, so a message raised while game
+/// time is stopped (an instruction dialog, game over) still appears; its stay counts game time, so
+/// under a stopped clock it stays on screen and goes once time runs again.
 /// </summary>
 public sealed class NotificationManager : Behaviour
 {
@@ -27,7 +28,7 @@ public sealed class NotificationManager : Behaviour
     /// <summary>The message panels, in the order they are taken: each has an image, a text among its children and an opacity group.</summary>
     public GameObject[] notificationPanels = Array.Empty<GameObject>();
 
-    /// <summary>Seconds a toast stays before fading out.</summary>
+    /// <summary>Seconds of game time a toast stays before fading out.</summary>
     public float displayTime = 4f;
 
     public AudioSource? audioSource;
@@ -36,6 +37,8 @@ public sealed class NotificationManager : Behaviour
 
     // The routine that will move each panel on: its hide timer, then its fade-out.
     private Coroutine?[] panelRoutines = Array.Empty<Coroutine?>();
+    // The stay's wait, shared by the panels and made again only when displayTime changes.
+    private WaitForSeconds? displayWait;
 
     protected override void Awake()
     {
@@ -143,7 +146,8 @@ public sealed class NotificationManager : Behaviour
 
     private IEnumerator HideAfterDisplay(GameObject panel, int slot)
     {
-        yield return new WaitForSecondsRealtime(displayTime);
+        if (displayWait is null || displayWait.Seconds != displayTime) displayWait = new WaitForSeconds(displayTime);
+        yield return displayWait;
         panelRoutines[slot] = StartCoroutine(Fade(panel, fadeIn: false));
     }
 

@@ -10,7 +10,7 @@ namespace Foretide.Game;
 /// </summary>
 public static class LanguageFile
 {
-    /// <summary>The flattened translations; throws <see cref="JsonException"/> when the text is not a JSON object.</summary>
+    /// <summary>The flattened translations; throws <see cref="JsonException"/> when the text is not a JSON object of texts.</summary>
     public static Dictionary<string, string> Flatten(string json)
     {
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions
@@ -21,7 +21,15 @@ public static class LanguageFile
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException("A language file must hold one JSON object.");
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
-        Walk(doc.RootElement, "", result);
+        try
+        {
+            Walk(doc.RootElement, "", result);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A string that is no text (a lone surrogate escape such as "\ud800").
+            throw new JsonException("A language file holds a string that is no text: " + e.Message, e);
+        }
         return result;
     }
 

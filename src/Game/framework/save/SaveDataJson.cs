@@ -59,44 +59,77 @@ public static class SaveDataJson
     }
 
     /// <summary>Parses a save file's bytes; throws when they are not a save record.</summary>
-    public static DynamicSaveData Deserialize(ReadOnlyMemory<byte> json)
+    public static DynamicSaveData Deserialize(ReadOnlyMemory<byte> json) => Deserialize(json, out _);
+
+    /// <summary>
+    /// Parses a save file's bytes; throws when they are not a save record. Entries that cannot be
+    /// read (a list that is not a list, an entry without a text key, a value of the wrong kind, a
+    /// number beyond the float range) are left out and <paramref name="problem"/> names the
+    /// first of them; it is null when the whole file was read.
+    /// </summary>
+    public static DynamicSaveData Deserialize(ReadOnlyMemory<byte> json, out string? problem)
     {
         using var doc = JsonDocument.Parse(json, ReaderOptions);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("The save file does not hold a JSON object.");
+        string? first = null;
+        void Problem(string what) => first ??= what;
+
         var data = new DynamicSaveData();
         var seenText = new Dictionary<string, int>(StringComparer.Ordinal);
         var seenNumber = new Dictionary<string, int>(StringComparer.Ordinal);
         if (root.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var version))
             data.version = version;
-        if (root.TryGetProperty("stringData", out var s) && s.ValueKind == JsonValueKind.Array)
+        foreach (var item in Entries(root, "stringData", Problem))
         {
-            foreach (var item in s.EnumerateArray())
+            var key = ReadKey(item, "stringData", Problem);
+            if (key is null) continue;
+            string? value = null;
+            if (item.TryGetProperty("value", out var val))
             {
-                if (item.ValueKind != JsonValueKind.Object) continue;
-                var key = ReadKey(item);
-                if (key is null) continue;
-                string? value = item.TryGetProperty("value", out var val) && val.ValueKind == JsonValueKind.String ? val.GetString() : null;
-                // A key met twice keeps its first position and its later value.
-                if (seenText.TryGetValue(key, out var at)) data.stringData[at].value = value;
-                else { seenText[key] = data.stringData.Count; data.stringData.Add(new StringEntry(key, value)); }
+                if (val.ValueKind == JsonValueKind.String) value = val.GetString();
+                else if (val.ValueKind != JsonValueKind.Null) Problem($"the text entry '{key}' holds a {val.ValueKind}");
             }
+            // A key met twice keeps its first position and its later value.
+            if (seenText.TryGetValue(key, out var at)) data.stringData[at].value = value;
+            else { seenText[key] = data.stringData.Count; data.stringData.Add(new StringEntry(key, value)); }
         }
-        if (root.TryGetProperty("numberData", out var n) && n.ValueKind == JsonValueKind.Array)
+        foreach (var item in Entries(root, "numberData", Problem))
         {
-            foreach (var item in n.EnumerateArray())
+            var key = ReadKey(item, "numberData", Problem);
+            if (key is null) continue;
+            float value = 0f;
+            if (item.TryGetProperty("value", out var val))
             {
-                if (item.ValueKind != JsonValueKind.Object) continue;
-                var key = ReadKey(item);
-                if (key is null) continue;
-                float value = item.TryGetProperty("value", out var val) && val.ValueKind == JsonValueKind.Number && val.TryGetDouble(out var d) ? (float)d : 0f;
-                if (seenNumber.TryGetValue(key, out var at)) data.numberData[at].value = value;
-                else { seenNumber[key] = data.numberData.Count; data.numberData.Add(new NumberEntry(key, value)); }
+                if (val.ValueKind == JsonValueKind.Number && val.TryGetDouble(out var d) && float.IsFinite((float)d)) value = (float)d;
+                else Problem($"the number entry '{key}' holds no float");
             }
+            if (seenNumber.TryGetValue(key, out var at)) data.numberData[at].value = value;
+            else { seenNumber[key] = data.numberData.Count; data.numberData.Add(new NumberEntry(key, value)); }
         }
+        problem = first;
         return data;
     }
 
-    private static string? ReadKey(JsonElement item)
-        => item.TryGetProperty("key", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
+    private static IEnumerable<JsonElement> Entries(JsonElement root, string member, Action<string> problem)
+    {
+        if (!root.TryGetProperty(member, out var list)) yield break;
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            problem($"'{member}' is a {list.ValueKind}, not a list");
+            yield break;
+        }
+        foreach (var item in list.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.Object) yield return item;
+            else problem($"'{member}' holds a {item.ValueKind}");
+        }
+    }
+
+    private static string? ReadKey(JsonElement item, string member, Action<string> problem)
+    {
+        if (item.TryGetProperty("key", out var k) && k.ValueKind == JsonValueKind.String) return k.GetString();
+        problem($"an entry of '{member}' has no text key");
+        return null;
+    }
 }

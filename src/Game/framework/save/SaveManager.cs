@@ -87,9 +87,11 @@ public sealed class SaveManager : Behaviour
     // ---- save -------------------------------------------------------------------------------
 
     /// <summary>
-    /// Writes the store: the new text goes to ".tmp", the current main file is copied to ".bak",
-    /// then ".tmp" is renamed over the main file in one step, so at every moment the main file
-    /// is either the old or the new save.
+    /// Writes the store: the new text goes to ".tmp" (flushed to the disk), the current main file
+    /// is copied to ".bak", then ".tmp" is renamed over the main file in one step and the folder
+    /// is flushed, so at every moment the main file is either the old or the new save. A save
+    /// that cannot be written (a full disk, a read-only folder) keeps the previous files, tells
+    /// the player once and is tried again by the next save.
     /// </summary>
     public static void SaveGame()
     {
@@ -98,31 +100,40 @@ public sealed class SaveManager : Behaviour
         {
             if (isSaving) return;
             isSaving = true;
+            var disk = SaveFileSystem.Current;
             try
             {
                 saveData.SetString(LastSavedKey, DateTime.Now.ToString("o", CultureInfo.InvariantCulture));
                 var bytes = SaveDataJson.Serialize(saveData);
-                WriteDurably(TempFilePath, bytes);
-                if (File.Exists(MainFilePath) && !mainFileUnreadable) File.Copy(MainFilePath, BackupFilePath, overwrite: true);
-                File.Move(TempFilePath, MainFilePath, overwrite: true);
+                disk.CreateDirectory(Application.persistentDataPath);
+                try
+                {
+                    disk.WriteDurably(TempFilePath, bytes);
+                }
+                catch
+                {
+                    // A part-written ".tmp" is of no use and may hold the last free space.
+                    try { disk.Delete(TempFilePath); } catch (Exception) { }
+                    throw;
+                }
+                if (File.Exists(MainFilePath) && !mainFileUnreadable) disk.CopyDurably(MainFilePath, BackupFilePath);
+                disk.Replace(TempFilePath, MainFilePath);
                 mainFileUnreadable = false;
+                SaveFailureNotice.Succeeded(MainFilePath);
             }
             catch (Exception e)
             {
                 Log.Error("Error saving JSON game: " + e.Message);
+                SaveFailureNotice.Failed(MainFilePath);
             }
             finally
             {
                 isSaving = false;
             }
+            // A side file whose write failed since is written with the save.
+            StoreObjectManager.RetryFailedWrite();
+            StoreTransformManager.RetryFailedWrite();
         }
-    }
-
-    private static void WriteDurably(string path, byte[] bytes)
-    {
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024);
-        fs.Write(bytes, 0, bytes.Length);
-        fs.Flush(flushToDisk: true);
     }
 
     // ---- load -------------------------------------------------------------------------------
@@ -130,7 +141,9 @@ public sealed class SaveManager : Behaviour
     /// <summary>
     /// Replaces the in-memory store with the newest readable save: a complete ".tmp" left by a
     /// save that was cut short, else the main file, else ".bak", else the legacy binary file
-    /// (converted and written at once), else an empty store.
+    /// (converted and written at once), else an empty store. A main or backup file that cannot
+    /// be read, or only in part, is kept under a ".corrupt" name first, so no later save can
+    /// overwrite what it held.
     /// </summary>
     public static void LoadGame()
     {
@@ -142,9 +155,13 @@ public sealed class SaveManager : Behaviour
 
             if (File.Exists(TempFilePath))
             {
-                data = TryReadJson(TempFilePath, out var error);
-                if (data is not null) Log.Warning("An interrupted save was found complete and is loaded: " + TempFilePath);
-                else Log.Warning("An interrupted save was incomplete and is ignored: " + error);
+                data = TryReadJson(TempFilePath, out var error, out var problem);
+                if (data is not null && problem is null) Log.Warning("An interrupted save was found complete and is loaded: " + TempFilePath);
+                else
+                {
+                    data = null;
+                    Log.Warning("An interrupted save was incomplete and is ignored: " + (error ?? problem));
+                }
             }
 
             bool mainExists = File.Exists(MainFilePath);
@@ -152,14 +169,18 @@ public sealed class SaveManager : Behaviour
             {
                 // Read even when a newer ".tmp" won, so that an unreadable main file is never
                 // copied over the backup by the next save.
-                var main = TryReadJson(MainFilePath, out var error);
+                var main = TryReadJson(MainFilePath, out var error, out var problem);
                 if (main is null)
                 {
-                    Log.Error("Error loading game: " + error);
-                    mainFileUnreadable = true;
+                    Log.Error("Error loading game: " + error + KeptAs(MainFilePath));
                     anyUnreadable = true;
-                    KeepAside(MainFilePath);
                 }
+                else if (problem is not null)
+                {
+                    Log.Error("Error loading game: part of the save file could not be read (" + problem + "); the rest is loaded" + KeptAs(MainFilePath));
+                }
+                // Nor is one read only in part: the backup may be the better copy.
+                mainFileUnreadable = main is null || problem is not null;
                 data ??= main;
             }
 
@@ -167,12 +188,15 @@ public sealed class SaveManager : Behaviour
             if (data is null && backupExists)
             {
                 Log.Warning("Main JSON missing. Loading backup...");
-                data = TryReadJson(BackupFilePath, out var error);
+                data = TryReadJson(BackupFilePath, out var error, out var problem);
                 if (data is null)
                 {
-                    Log.Error("Error loading game: " + error);
+                    Log.Error("Error loading game: " + error + KeptAs(BackupFilePath));
                     anyUnreadable = true;
-                    KeepAside(BackupFilePath);
+                }
+                else if (problem is not null)
+                {
+                    Log.Error("Error loading game: part of the backup could not be read (" + problem + "); the rest is loaded" + KeptAs(BackupFilePath));
                 }
             }
 
@@ -203,35 +227,29 @@ public sealed class SaveManager : Behaviour
         }
     }
 
-    private static DynamicSaveData? TryReadJson(string path, out string error)
+    private static DynamicSaveData? TryReadJson(string path, out string? error, out string? problem)
     {
         try
         {
             var bytes = File.ReadAllBytes(path);
-            error = "";
-            return SaveDataJson.Deserialize(bytes);
+            error = null;
+            return SaveDataJson.Deserialize(bytes, out problem);
         }
         catch (Exception e)
         {
             error = e.Message;
+            problem = null;
             return null;
         }
     }
 
-    /// <summary>Copies an unreadable save file to a name ending in ".corrupt" that no save ever writes.</summary>
-    private static void KeepAside(string path)
+    /// <summary>
+    /// Keeps an unreadable save file under a name ending in ".corrupt" that no save ever writes
+    /// (a copy, or, when there is no room for one, the file itself) and says where, for the log line.
+    /// </summary>
+    private static string KeptAs(string path)
     {
-        try
-        {
-            var target = path + ".corrupt";
-            for (int i = 1; File.Exists(target); i++) target = $"{path}.{i}.corrupt";
-            File.Copy(path, target);
-            Log.Warning("The unreadable save file was kept as " + target);
-        }
-        catch (Exception e)
-        {
-            Log.Error("The unreadable save file could not be kept aside: " + e.Message);
-        }
+        return SideFile.KeptNote(SideFile.KeepCopy(path) ?? SideFile.KeepAside(path));
     }
 
     // ---- slot deletion ----------------------------------------------------------------------

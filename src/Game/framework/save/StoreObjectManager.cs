@@ -22,6 +22,7 @@ public static class StoreObjectManager
     private static List<ObjectData> _objectCache = new();
     private static bool _isLoaded;
     private static string? json;
+    private static bool _writeFailed;
     static StoreObjectManager() => ProcessState.Register(typeof(StoreObjectManager), ResetState);
 
     public static bool IsLoaded => _isLoaded;
@@ -37,7 +38,9 @@ public static class StoreObjectManager
         if (!File.Exists(path)) return;
         try
         {
-            json = File.ReadAllText(path);
+            // Text that is not UTF-8 is read again, with the check, when the records are made.
+            var text = SideFile.ReadText(path, out var invalid);
+            json = invalid ? null : text;
         }
         catch (Exception e)
         {
@@ -48,7 +51,8 @@ public static class StoreObjectManager
 
     /// <summary>
     /// The records of the current slot. An unreadable file is kept aside and the slot goes on
-    /// with no records, so the next write does not overwrite it.
+    /// with no records, so the next write does not overwrite it; a file with some unreadable
+    /// records gives the others and a copy of it is kept.
     /// </summary>
     public static List<ObjectData> LoadObjects()
     {
@@ -58,19 +62,31 @@ public static class StoreObjectManager
         if (!File.Exists(path)) return new List<ObjectData>();
         try
         {
-            var text = json ?? File.ReadAllText(path);
-            var data = JsonSerializer.Deserialize<ObjectList>(text, SideFile.JsonOptions);
-            if (data?.Objects is not null)
-                _objectCache = data.Objects.Where(o => o is not null).ToList();
+            bool invalidText = false;
+            var text = json ?? SideFile.ReadText(path, out invalidText);
+            var data = JsonSerializer.Deserialize<ObjectList>(text, SideFile.JsonOptions)
+                       ?? throw new JsonException("The file holds no list of objects.");
+            var readable = data.Objects?.Where(IsReadable).ToList();
+            int dropped = data.Objects is null ? 0 : data.Objects.Count - readable!.Count;
+            if (dropped > 0)
+                Log.Error($"Error loading file: {dropped} of {data.Objects!.Count} bought objects could not be read and are left out" + SideFile.KeptNote(SideFile.KeepCopy(path)));
+            else if (invalidText)
+                Log.Error("Error loading file: some of its bytes are not UTF-8 and were read as \uFFFD" + SideFile.KeptNote(SideFile.KeepCopy(path)));
+            if (readable is not null) _objectCache = readable;
         }
         catch (Exception e)
         {
-            Log.Error("Error loading file: " + e.Message);
-            SideFile.KeepAside(path);
+            Log.Error("Error loading file: " + e.Message + SideFile.KeptNote(SideFile.KeepAside(path)));
         }
         json = null;
         return _objectCache;
     }
+
+    // A record the scene can make again: an identifier, a template name and a finite place.
+    private static bool IsReadable(ObjectData? o)
+        => o is not null && !string.IsNullOrEmpty(o.id) && !string.IsNullOrEmpty(o.type)
+           && float.IsFinite(o.position.X) && float.IsFinite(o.position.Y) && float.IsFinite(o.position.Z)
+           && float.IsFinite(o.rotation.X) && float.IsFinite(o.rotation.Y) && float.IsFinite(o.rotation.Z) && float.IsFinite(o.rotation.W);
 
     /// <summary>Makes <paramref name="objects"/> the cache and writes the file.</summary>
     public static void SaveObjects(List<ObjectData> objects)
@@ -87,15 +103,26 @@ public static class StoreObjectManager
     public static void SaveToDisk()
     {
         if (!_isLoaded) return;
+        var path = GetFilePath();
         try
         {
             var text = JsonSerializer.Serialize(new ObjectList { Objects = _objectCache }, SideFile.JsonOptions);
-            SideFile.WriteAtomically(GetFilePath(), text);
+            SideFile.WriteAtomically(path, text);
+            _writeFailed = false;
+            SaveFailureNotice.Succeeded(path);
         }
         catch (Exception e)
         {
             Log.Error("Error saving file: " + e.Message);
+            _writeFailed = true;
+            SaveFailureNotice.Failed(path);
         }
+    }
+
+    /// <summary>Writes the file again when its last write failed (the main save calls it, so a freed disk catches up).</summary>
+    public static void RetryFailedWrite()
+    {
+        if (_writeFailed) SaveToDisk();
     }
 
     /// <summary>Forgets the cache; the file is untouched.</summary>
@@ -103,6 +130,7 @@ public static class StoreObjectManager
     {
         _objectCache = new List<ObjectData>();
         _isLoaded = false;
+        _writeFailed = false;
         json = null;
     }
 

@@ -37,6 +37,7 @@ public static class StoreTransformManager
     private static readonly Dictionary<string, TransformData> _transformCache = new();
     private static bool _isLoaded;
     private static string? _filePath;
+    private static bool _writeFailed;
     static StoreTransformManager() => ProcessState.Register(typeof(StoreTransformManager), ResetState);
 
     public static bool IsLoaded => _isLoaded;
@@ -53,26 +54,35 @@ public static class StoreTransformManager
     public static void LoadTransforms()
     {
         _isLoaded = true;
+        _writeFailed = false;
         _transformCache.Clear();
         _filePath = GetFilePath();
         if (!File.Exists(_filePath)) return;
         try
         {
-            var data = JsonSerializer.Deserialize<SaveData>(File.ReadAllText(_filePath), SideFile.JsonOptions);
-            foreach (var row in data?.Transforms ?? new List<SerializableTransform>())
+            var text = SideFile.ReadText(_filePath, out var invalidText);
+            if (invalidText) throw new JsonException("Some of its bytes are not UTF-8.");
+            var data = JsonSerializer.Deserialize<SaveData>(text, SideFile.JsonOptions)
+                       ?? throw new JsonException("The file holds no table of transforms.");
+            foreach (var row in data.Transforms ?? new List<SerializableTransform>())
             {
                 if (row is null) continue;
                 if (row.GUID is null || row.Transform is null) throw new JsonException("A transform row lacks its GUID or Transform.");
+                if (!IsFinite(row.Transform)) throw new JsonException($"The transform of '{row.GUID}' is not a finite place.");
                 _transformCache.Add(row.GUID, row.Transform);
             }
         }
         catch (Exception e)
         {
             _transformCache.Clear();
-            Log.Info("Error loading file: " + e.Message);
-            SideFile.KeepAside(_filePath);
+            Log.Info("Error loading file: " + e.Message + SideFile.KeptNote(SideFile.KeepAside(_filePath)));
         }
     }
+
+    private static bool IsFinite(TransformData t)
+        => float.IsFinite(t.Position.X) && float.IsFinite(t.Position.Y) && float.IsFinite(t.Position.Z)
+           && float.IsFinite(t.Rotation.X) && float.IsFinite(t.Rotation.Y) && float.IsFinite(t.Rotation.Z) && float.IsFinite(t.Rotation.W)
+           && float.IsFinite(t.Scale.X) && float.IsFinite(t.Scale.Y) && float.IsFinite(t.Scale.Z);
 
     private static void EnsureLoaded()
     {
@@ -103,11 +113,21 @@ public static class StoreTransformManager
             foreach (var (key, value) in _transformCache)
                 data.Transforms.Add(new SerializableTransform { GUID = key, Transform = value });
             SideFile.WriteAtomically(_filePath, JsonSerializer.Serialize(data, SideFile.JsonOptions));
+            _writeFailed = false;
+            SaveFailureNotice.Succeeded(_filePath);
         }
         catch (Exception e)
         {
             Log.Info("Error saving file: " + e.Message);
+            _writeFailed = true;
+            SaveFailureNotice.Failed(_filePath);
         }
+    }
+
+    /// <summary>Writes the table again when its last write failed (the main save calls it, so a freed disk catches up).</summary>
+    public static void RetryFailedWrite()
+    {
+        if (_writeFailed) SaveTransforms();
     }
 
     public static TransformData? GetTransform(string? guid)
@@ -136,5 +156,6 @@ public static class StoreTransformManager
         _transformCache.Clear();
         _isLoaded = false;
         _filePath = null;
+        _writeFailed = false;
     }
 }

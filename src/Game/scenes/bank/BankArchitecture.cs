@@ -51,15 +51,15 @@ public static class BankArchitecture
         const float outer = 0.15f, bottom = -1f, top = WallHeight + 0.05f;
         float wallMidZ = (HallMaxZ + CorridorMinZ) / 2, corridorMaxZ = 19.6f, vaultWestMid = (VaultWallWestFace + VaultMinX) / 2;
         void Room(string name, float x0, float x1, float z0, float z1) => c.Room(name, new Vector3(x0, bottom, z0), new Vector3(x1, top, z1));
-        Room("Hall Room", HallMinX, HallMaxX, BuildingMinZ - outer, wallMidZ);
-        Room("Loan Office Room", BuildingMinX - outer, HallMinX, BuildingMinZ - outer, 8.5f);
-        Room("Bond Office Room", BuildingMinX - outer, HallMinX, 8.5f, wallMidZ);
-        Room("Expansion Room", HallMaxX, BuildingMaxX + outer, BuildingMinZ - outer, wallMidZ);
-        Room("Staff Corridor Room", BuildingMinX - outer, BuildingMaxX + outer, wallMidZ, corridorMaxZ);
-        Room("Manager Office Room", BuildingMinX - outer, -8f, corridorMaxZ, BuildingMaxZ + outer);
-        Room("Marketing Office Room", -8f, 0f, corridorMaxZ, BuildingMaxZ + outer);
-        Room("Loading Area Room", 0f, vaultWestMid, corridorMaxZ, BuildingMaxZ + outer);
-        Room("Vault Room", vaultWestMid, BuildingMaxX + outer, corridorMaxZ, BuildingMaxZ + outer);
+        Room(BankSceneNames.HallRoom, HallMinX, HallMaxX, BuildingMinZ - outer, wallMidZ);
+        Room(BankSceneNames.LoanOfficeRoom, BuildingMinX - outer, HallMinX, BuildingMinZ - outer, 8.5f);
+        Room(BankSceneNames.BondOfficeRoom, BuildingMinX - outer, HallMinX, 8.5f, wallMidZ);
+        Room(BankSceneNames.ExpansionRoom, HallMaxX, BuildingMaxX + outer, BuildingMinZ - outer, wallMidZ);
+        Room(BankSceneNames.StaffCorridorRoom, BuildingMinX - outer, BuildingMaxX + outer, wallMidZ, corridorMaxZ);
+        Room(BankSceneNames.ManagerOfficeRoom, BuildingMinX - outer, -8f, corridorMaxZ, BuildingMaxZ + outer);
+        Room(BankSceneNames.MarketingOfficeRoom, -8f, 0f, corridorMaxZ, BuildingMaxZ + outer);
+        Room(BankSceneNames.LoadingAreaRoom, 0f, vaultWestMid, corridorMaxZ, BuildingMaxZ + outer);
+        Room(BankSceneNames.VaultRoom, vaultWestMid, BuildingMaxX + outer, corridorMaxZ, BuildingMaxZ + outer);
     }
 
     // ---- walls ------------------------------------------------------------------------------
@@ -345,20 +345,34 @@ public static class BankArchitecture
             c.Static.AddBoxMinMax(m.DarkMetal, new Vector3(x + 0.98f, 3.3f, 8.42f), new Vector3(x + 1.0f, WallHeight, 8.44f));
             BankKit.Sign("Waiting Area Sign", c.Root, "waiting_area_sign", new Vector3(x, 3.1f, 8.39f), 0f, 0.2f, new Color(0.98f, 0.92f, 0.7f));
         }
-        // Room signs over the doorways.
-        BankKit.Sign("Loan Office Sign", c.Root, "loan_office_sign", new Vector3(HallMinX + 0.11f, 2.8f, 6.2f), -90f, 0.2f, new Color(0.15f, 0.3f, 0.25f));
-        BankKit.Sign("Bond Office Sign", c.Root, "bond_office_sign", new Vector3(HallMinX + 0.11f, 2.8f, 15.1f), -90f, 0.2f, new Color(0.15f, 0.3f, 0.25f));
-        BankKit.Sign("Staff Only Sign West", c.Root, "staff_only_sign", new Vector3(-8.9f, 2.75f, HallMaxZ - 0.02f), 0f, 0.16f, new Color(0.55f, 0.1f, 0.1f));
-        BankKit.Sign("Staff Only Sign East", c.Root, "staff_only_sign", new Vector3(8.9f, 2.75f, HallMaxZ - 0.02f), 0f, 0.16f, new Color(0.55f, 0.1f, 0.1f));
-        BankKit.Sign("Manager Office Sign", c.Root, "manager_office_sign", new Vector3(-10.9f, 2.8f, 19.48f), 0f, 0.18f, new Color(0.15f, 0.3f, 0.25f));
-        BankKit.Sign("Marketing Office Sign", c.Root, "marketing_office_sign", new Vector3(-4f, 2.8f, 19.48f), 0f, 0.18f, new Color(0.15f, 0.3f, 0.25f));
-        BankKit.Sign("Loading Area Sign", c.Root, "loading_area_sign", new Vector3(4f, 3.3f, 19.48f), 0f, 0.2f, new Color(0.15f, 0.3f, 0.25f));
+        // Room signs over the doorways, on boards that read from across the hall.
+        var cream = new Color(0.98f, 0.92f, 0.7f);
+        RoomSign(c, "Loan Office Sign", "loan_office_sign", new Vector3(HallMinX + 0.11f, 2.8f, 6.2f), -90f, 1.5f, m.BankGreen, cream);
+        RoomSign(c, "Bond Office Sign", "bond_office_sign", new Vector3(HallMinX + 0.11f, 2.8f, 15.1f), -90f, 1.5f, m.BankGreen, cream);
+        RoomSign(c, "Staff Only Sign West", "staff_only_sign", new Vector3(-8.9f, 2.75f, HallMaxZ - 0.02f), 0f, 1.2f, m.Red, Color.white);
+        RoomSign(c, "Staff Only Sign East", "staff_only_sign", new Vector3(8.9f, 2.75f, HallMaxZ - 0.02f), 0f, 1.2f, m.Red, Color.white);
+        RoomSign(c, "Manager Office Sign", "manager_office_sign", new Vector3(-10.9f, 2.8f, 19.48f), 0f, 1.4f, m.BankGreen, cream);
+        RoomSign(c, "Marketing Office Sign", "marketing_office_sign", new Vector3(-4f, 2.8f, 19.48f), 0f, 1.4f, m.BankGreen, cream);
+        RoomSign(c, "Loading Area Sign", "loading_area_sign", new Vector3(4f, 3.3f, 19.48f), 0f, 1.6f, m.BankGreen, cream);
         BankKit.Sign("Vault Sign", c.Root, "vault_sign", new Vector3(VaultWallWestFace - 0.02f, 3.05f, (VaultDoorMinZ + VaultDoorMaxZ) / 2), 90f, 0.3f, new Color(0.95f, 0.85f, 0.5f));
         BankKit.Sign("Exit Sign", c.Root, "exit_sign", new Vector3(0f, 3.0f, 0.1f), 180f, 0.18f, new Color(0.2f, 0.85f, 0.35f));
         c.Static.AddBoxMinMax(m.Black, new Vector3(-0.6f, 2.85f, 0.04f), new Vector3(0.6f, 3.15f, 0.08f));
 
         OfficeFittings(c);
         LoadingAreaFittings(c);
+    }
+
+    /// <summary>
+    /// A room's name on a board: the board's back where a plain sign would stand (just off the
+    /// wall), the letters in front of it, shrunk to the board's width where a language's name is long.
+    /// </summary>
+    private static void RoomSign(BankBuildContext c, string name, string key, Vector3 at, float yaw, float width, Material board, Color letters)
+    {
+        const float Height = 0.34f, Depth = 0.025f;
+        var turn = BankKit.Yaw(yaw);
+        c.Static.AddBox(board, at + Vector3.Transform(new Vector3(0f, 0f, -Depth / 2), turn), new Vector3(width, Height, Depth), turn);
+        var sign = BankKit.Sign(name, c.Root, key, at + Vector3.Transform(new Vector3(0f, 0f, -Depth - 0.003f), turn), yaw, 0.24f, letters);
+        sign.maxWidth = width - 0.16f;
     }
 
     private static void OfficeFittings(BankBuildContext c)

@@ -44,8 +44,14 @@ public sealed class BankBuildContext
         go.transform.position = (min + max) * 0.5f;
         var zone = go.AddComponent<VisibilityZone>();
         zone.size = Vector3.Abs(max - min);
+        rooms[name] = Bounds.FromMinMax(Vector3.Min(min, max), Vector3.Max(min, max));
         return zone;
     }
+
+    /// <summary>The bounds of a room made so far, by name (reaching to the middles of its walls).</summary>
+    public bool TryGetRoom(string name, out Bounds bounds) => rooms.TryGetValue(name, out bounds);
+
+    private readonly Dictionary<string, Bounds> rooms = new();
 
     /// <summary>An opening one can see through, between two corners.</summary>
     public VisibilityPortal Portal(Vector3 min, Vector3 max)

@@ -61,7 +61,8 @@ public static class BankDoors
         var col = leaf.AddComponent<BoxCollider>();
         col.center = new Vector3(0.02f + w / 2, LeafHeight / 2, 0f);
         col.size = new Vector3(w, LeafHeight, LeafThickness);
-        leaf.AddComponent<Outline>();
+        // Dark until the player looks at the door (a scene without a hover loop, like the preview, never lights it).
+        leaf.AddComponent<Outline>().enabled = false;
         leaf.AddComponent<ObjectInstructions>().instructionsToActivate.Add("Interact_E");
         var audio = leaf.AddComponent<AudioSource>();
         audio.playOnAwake = false;

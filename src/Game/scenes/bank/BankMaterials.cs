@@ -60,7 +60,6 @@ public sealed class BankMaterials
     public Material VaultSteel => Flat("Vault Steel", new Color(0.55f, 0.58f, 0.62f));
     public Material VaultWall => Flat("Vault Wall", new Color(0.6f, 0.62f, 0.65f));
     public Material Hoarding => Flat("Hoarding", new Color(0.9f, 0.74f, 0.22f));
-    public Material HoardingStripe => Flat("Hoarding Stripe", new Color(0.15f, 0.15f, 0.16f));
     public Material Rubber => Flat("Rubber", new Color(0.1f, 0.1f, 0.11f));
     public Material Tyre => Flat("Tyre", new Color(0.07f, 0.07f, 0.08f));
 
@@ -93,6 +92,7 @@ public sealed class BankMaterials
     public Material Brick => Textured("Brick", BankTextures.Brick, 0.4f);
     public Material Grass => Textured("Grass", BankTextures.Grass, 0.2f);
     public Material SteelPlate => Textured("Steel Plate", BankTextures.SteelPlate, 0.5f);
+    public Material HazardStripes => Textured("Hazard Stripes", BankTextures.HazardStripes, 1f);
 
     public Material Flat(string name, Color color) => ByName(name, () => new Material(name) { color = color });
 

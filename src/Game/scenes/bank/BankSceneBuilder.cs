@@ -56,7 +56,7 @@ public static class BankSceneBuilder
         var c = new BankBuildContext(parent);
         BankArchitecture.Build(c);
         BankStreet.Build(c);
-        PlaceFurniture(c);
+        BankFurnitureLayout.Place(c);
         Entrance(c);
         Security(c);
         VaultDoor(c);
@@ -74,74 +74,6 @@ public static class BankSceneBuilder
         foreach (var go in paint) go.name = BankSceneNames.BankWalls;
         var roof = new GameObject("Bank Roof", c.Root).transform;
         c.Roof.Build("Roof", roof);
-    }
-
-    // ---- furniture of a working branch ------------------------------------------------------
-
-    private static GameObject Place(BankBuildContext c, Transform parent, string template, string guid, Vector3 position, float yaw)
-    {
-        var go = Templates.Create(template, parent, position, BankKit.Yaw(yaw))!;
-        AutoGUID.Assign(go, guid);
-        return go;
-    }
-
-    private static void PlaceFurniture(BankBuildContext c)
-    {
-        var hall = new GameObject("Furniture", c.Root).transform;
-        // Three teller counters, their drawers each with an identifier of their own.
-        (float x, string counter, string drawer)[] tellers =
-        {
-            (-5f, "19643315-dc0e-4d12-84d1-4541049317ec", "ffb907ac-40c9-4944-98e4-cd294704fb7f"),
-            (0f, "e063ca49-8cae-437e-9021-0e579ab29389", "f1486c35-ddf7-42d9-93d7-23adb1451c36"),
-            (5f, "527597cf-0d71-4306-bb46-531f301096e4", "c4c2bc2c-f0f8-41f0-ac17-49b86b75abe6"),
-        };
-        foreach (var (x, counter, drawer) in tellers)
-        {
-            var t = Place(c, hall, BankSceneNames.Teller, counter, new Vector3(x, 0f, 12.5f), 0f);
-            AutoGUID.Assign(t.transform.Find("Drawer Rail/" + BankSceneNames.Drawer)!.gameObject, drawer);
-        }
-
-        // Waiting chairs in two groups facing the counters.
-        string[] chairIds =
-        {
-            "2f71a74a-c73e-4b6b-b39a-ac2e3f1f7878", "5d0d49c0-9557-4922-9c42-581ec7123e42", "3475a899-35a8-4509-a762-fe413503e6f5",
-            "ace6c8d0-6c30-437f-8783-b4a80fa3c401", "eec85d2a-517c-448a-b5a6-5feda086d4b8", "0a0ce4a6-adef-4caf-b930-0612f736c507",
-            "332c45ed-ee33-4614-adc6-8ea1eb5a7067", "b153e834-28ad-48ef-b328-25b5ac157df2", "e95c1fe9-65d2-4d99-9812-b5b22a87136c",
-            "0710b251-269e-43b1-b8c8-4fe87215f14b", "1fcd40d9-0d5e-4378-96de-14aae94c857e", "07e91a02-e300-4b22-8265-24f8be698c62",
-        };
-        int n = 0;
-        foreach (var side in new[] { -1f, 1f })
-            foreach (var z in new[] { 6.0f, 7.3f })
-                foreach (var dx in new[] { 5.6f, 6.4f, 7.2f })
-                    Place(c, hall, BankSceneNames.BankChair, chairIds[n++], new Vector3(side * dx, 0f, z), 0f);
-
-        Place(c, hall, BankSceneNames.QueueNumberMachine, "c93be7d3-0845-4ed9-ac1d-6e9bdd3bb268", new Vector3(2.6f, 0f, 3.1f), 0f);
-        Place(c, hall, BankSceneNames.Atm, "ca243927-867c-4297-8e41-1ea363143ac3", new Vector3(3.9f, 0f, 0.35f), 180f);
-        Place(c, hall, BankSceneNames.Atm, "faabf078-302b-4032-b6f7-439059512b8b", new Vector3(5.1f, 0f, 0.35f), 180f);
-        Place(c, hall, BankSceneNames.LoansOffice, "c5d8eac9-936c-4b99-8eeb-63e9b1684cd6", new Vector3(-14.6f, 0f, 4.2f), -90f);
-        Place(c, hall, BankSceneNames.BondOffice, "2381c5b0-a4ae-4639-b314-7945c596a73e", new Vector3(-14.2f, 0f, 12.9f), -90f);
-        Place(c, hall, BankSceneNames.MarketingOffice, "19aed42a-c6f3-40f8-abf0-f3ef0ecf0296", new Vector3(-4.2f, 0f, 25.2f), 0f);
-        Place(c, hall, BankSceneNames.Flower, "75fb9f5c-f36a-4333-8ce4-55c234c42543", new Vector3(-9.35f, 0f, 0.6f), 0f);
-        Place(c, hall, BankSceneNames.Flower, "f24f781c-e1d1-491b-9788-6f2f6fe217f2", new Vector3(-0.6f, 0f, 22.5f), 0f);
-        Place(c, hall, BankSceneNames.LuxuryFlower, "ee666714-f947-494a-a2c4-2fc2de4bc9c4", new Vector3(9.35f, 0f, 16.4f), 0f);
-        Place(c, hall, BankSceneNames.LuxuryFlower, "5bde87d1-d2b3-448c-a084-aabd2cd8110b", new Vector3(-9.0f, 0f, 29.3f), 0f);
-        Place(c, hall, BankSceneNames.Splitter, "6debd10c-ab94-4c18-8b9b-19a413cd561b", new Vector3(-1.4f, 0f, 9.6f), 90f);
-        Place(c, hall, BankSceneNames.Splitter, "91e60342-6e81-4546-af9f-ae1bfc300001", new Vector3(1.4f, 0f, 9.6f), 90f);
-        Place(c, hall, BankSceneNames.Rollups, "bc3b4a7b-eb66-4163-b5a0-47c40e967429", new Vector3(-2.6f, 0f, 0.8f), 0f);
-        Place(c, hall, BankSceneNames.Rollups, "510e4774-ee34-4a83-a67a-cd6771146334", new Vector3(9.3f, 0f, 12.2f), 90f);
-
-        // Shelf units in the vault's first room, along its east and south walls.
-        string[] shelfIds =
-        {
-            "030da36c-9572-4722-bb76-24f80e10bc20", "85d42fa8-dea7-4472-b87d-8f0cd49b62b9", "27430931-0a50-4da7-b3d1-8b58f8e0bc03",
-            "0b06e033-ac20-41fb-80e3-dab193002bf6", "1c7363a6-c00b-4386-bf24-732f6bfb23e8",
-        };
-        var vault = new GameObject("Vault Furniture", c.Root).transform;
-        Place(c, vault, BankSceneNames.VaultShelves, shelfIds[0], new Vector3(17.45f, 0f, 21.3f), 90f);
-        Place(c, vault, BankSceneNames.VaultShelves, shelfIds[1], new Vector3(17.45f, 0f, 22.6f), 90f);
-        Place(c, vault, BankSceneNames.VaultShelves, shelfIds[2], new Vector3(17.45f, 0f, 23.9f), 90f);
-        Place(c, vault, BankSceneNames.VaultShelves, shelfIds[3], new Vector3(12.4f, 0f, 20.45f), 180f);
-        Place(c, vault, BankSceneNames.VaultShelves, shelfIds[4], new Vector3(13.8f, 0f, 20.45f), 180f);
     }
 
     // ---- entrance ---------------------------------------------------------------------------
@@ -280,20 +212,17 @@ public static class BankSceneBuilder
 
     // ---- expansion sections -----------------------------------------------------------------
 
+    /// <summary>How high the warning band along the foot of an expansion hoarding reaches.</summary>
+    public const float HoardingBandHeight = 0.3f;
+
     private static GameObject Hoarding(BankBuildContext c, string name, Vector3 min, Vector3 max, float signYaw, Vector3 signAt, string key)
     {
         var m = c.M;
         var go = new GameObject(name, c.Root);
         var b = BankMaterials.Shared.NewBatcher();
         b.AddBoxMinMax(m.Hoarding, min, max);
-        bool alongX = max.X - min.X > max.Z - min.Z;
-        float len = alongX ? max.X - min.X : max.Z - min.Z;
-        for (float a = 0.4f; a < len - 0.2f; a += 1.2f)
-        {
-            var p0 = alongX ? new Vector3(min.X + a, 0.3f, min.Z - 0.01f) : new Vector3(min.X - 0.01f, 0.3f, min.Z + a);
-            var p1 = alongX ? new Vector3(min.X + a + 0.4f, 0.6f, max.Z + 0.01f) : new Vector3(max.X + 0.01f, 0.6f, min.Z + a + 0.4f);
-            b.AddBoxMinMax(m.HoardingStripe, p0, p1);
-        }
+        // A band of warning stripes along the whole foot, on both faces.
+        b.AddBoxMinMax(m.HazardStripes, new Vector3(min.X - 0.01f, 0f, min.Z - 0.01f), new Vector3(max.X + 0.01f, HoardingBandHeight, max.Z + 0.01f));
         BankKit.Visuals(b, go.transform, BankKit.WallsLayer);
         BankKit.Solid("Blocker", go.transform, (min + max) * 0.5f, max - min, BankKit.WallsLayer);
         BankKit.Sign("Sign", go.transform, key, signAt, signYaw, 0.22f, new Color(0.12f, 0.12f, 0.12f));

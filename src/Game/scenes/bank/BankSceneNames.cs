@@ -70,6 +70,17 @@ public static class BankSceneNames
     public const string VaultExpansion1 = "Vault Expansion 1";
     public const string VaultExpansion2 = "Vault Expansion 2";
 
+    // The rooms, as the drawing and the furniture layout know them.
+    public const string HallRoom = "Hall Room";
+    public const string LoanOfficeRoom = "Loan Office Room";
+    public const string BondOfficeRoom = "Bond Office Room";
+    public const string ExpansionRoom = "Expansion Room";
+    public const string StaffCorridorRoom = "Staff Corridor Room";
+    public const string ManagerOfficeRoom = "Manager Office Room";
+    public const string MarketingOfficeRoom = "Marketing Office Room";
+    public const string LoadingAreaRoom = "Loading Area Room";
+    public const string VaultRoom = "Vault Room";
+
     // Parts of furniture looked up by name.
     /// <summary>The place a customer walks to (a chair's first child, a counter's or desk's seat).</summary>
     public const string Seat = "Seat";

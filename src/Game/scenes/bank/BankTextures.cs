@@ -5,7 +5,7 @@ namespace Foretide.Game;
 /// <summary>
 /// The bank's surface textures, drawn once per run at first use and shared by every build of
 /// the bank: floor tiles, marble, wood grain, carpet, concrete, asphalt, paving, stone
-/// cladding, grass and steel plate. Each is drawn from a fixed seed, so it looks the same in
+/// cladding, grass, steel plate and warning stripes. Each is drawn from a fixed seed, so it looks the same in
 /// every run.
 /// </summary>
 public static class BankTextures
@@ -28,6 +28,7 @@ public static class BankTextures
     public static Texture2D Brick => Get("Bank Brick", () => Ashlar(256, new Color(0.6f, 0.3f, 0.22f), new Color(0.75f, 0.72f, 0.66f), 72, rows: 8, cols: 4));
     public static Texture2D Grass => Get("Bank Grass", () => Speckled(128, new Color(0.33f, 0.52f, 0.26f), 0.1f, 0.04f, 81));
     public static Texture2D SteelPlate => Get("Bank Steel Plate", () => TreadPlate(128, new Color(0.5f, 0.53f, 0.56f), 91));
+    public static Texture2D HazardStripes => Get("Bank Hazard Stripes", () => Stripes(64, 4, new Color(0.93f, 0.76f, 0.18f), new Color(0.13f, 0.13f, 0.14f)));
 
     /// <summary>How many textures have been drawn in this run (each is drawn once).</summary>
     public static int DrawnCount
@@ -115,6 +116,20 @@ public static class BankTextures
                 else if (lx < line * 2 || ly < line * 2) c = Shade(c, 1.06f);
                 t.pixels[y * size + x] = c;
             }
+        return t;
+    }
+
+    /// <summary>
+    /// Diagonal warning stripes in two colours, <paramref name="count"/> of each across the tile,
+    /// at 45 degrees so that they run on from tile to tile.
+    /// </summary>
+    private static Texture2D Stripes(int size, int count, Color a, Color b)
+    {
+        var t = new Texture2D(size, size);
+        int width = size / (2 * count);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                t.pixels[y * size + x] = ((x + y) / width & 1) == 0 ? a : b;
         return t;
     }
 

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Foretide.Game.Tests;
 
-/// <summary>The toasts: panels, colours, sounds, values, stacking, refreshing and their real-time clock.</summary>
+/// <summary>The toasts: panels, colours, sounds, values, stacking, refreshing, real-time fades and a stay in game time.</summary>
 public class NotificationManagerTests
 {
     [Theory]
@@ -38,26 +38,53 @@ public class NotificationManagerTests
     {
         foreach (float scale in new[] { 1f, 0f })
         {
+            bool running = scale > 0f;
             yield return new object[] { scale, 0.25f, true, 0.5f };
             yield return new object[] { scale, 0.5f, true, 1f };
             yield return new object[] { scale, 3.9f, true, 1f };
-            yield return new object[] { scale, 4.25f, true, 0.5f };
-            yield return new object[] { scale, 4.6f, false, 0f };
+            // Under a stopped clock the stay does not run out.
+            yield return new object[] { scale, 4.25f, true, running ? 0.5f : 1f };
+            yield return new object[] { scale, 4.6f, !running, running ? 0f : 1f };
         }
     }
 
     [Theory]
     [MemberData(nameof(Timeline))]
-    public void A_toast_fades_in_stays_four_seconds_and_fades_out_on_real_time(float timeScale, float after, bool shown, float alpha)
+    public void A_toast_fades_in_on_real_time_and_stays_four_seconds_of_game_time(float timeScale, float after, bool shown, float alpha)
     {
         using var r = new ToastRoom();
-        // Game time stopped (an instruction dialog, game over) must not freeze a toast on screen.
+        // Game time stopped (an instruction dialog, game over) must not keep a toast from appearing.
         Engine.Time.timeScale = timeScale;
         r.Toasts.ShowNotification("the_bag_is_full", false);
         r.Wait(after);
 
         Assert.Equal(shown, r.Shown(0));
         Assert.Equal(alpha, r.Alpha(0), 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0f)] // raised while the clock is stopped
+    [InlineData(2f)] // the clock stops halfway through the stay
+    public void A_stopped_clock_holds_a_toast_until_time_runs_again(float gameSecondsBeforeStop)
+    {
+        using var r = new ToastRoom();
+        if (gameSecondsBeforeStop == 0f) Engine.Time.timeScale = 0f;
+        r.Toasts.ShowNotification("the_bag_is_full", false);
+        r.Wait(gameSecondsBeforeStop);
+        Engine.Time.timeScale = 0f;
+
+        r.Wait(10.5f);
+        Assert.True(r.Shown(0));
+        Assert.Equal(1f, r.Alpha(0));
+
+        Engine.Time.timeScale = 1f;
+        r.Wait(4f - gameSecondsBeforeStop - 0.1f);
+        Assert.True(r.Shown(0));
+        Assert.Equal(1f, r.Alpha(0));
+        r.Wait(0.35f);
+        Assert.Equal(0.5f, r.Alpha(0), 0.1f);
+        r.Wait(0.35f);
+        Assert.False(r.Shown(0));
     }
 
     [Fact]

@@ -157,6 +157,7 @@ public class LanguageLookupTests : LocalisationFixture
     [Theory]
     [InlineData("{ \"Lookup_Scene\": { \"hello\": ")]   // cut off
     [InlineData("[\"hello\"]")]                         // not an object
+    [InlineData("{ \"Lookup_Scene\": { \"hello\": \"\\ud800\" } }")] // a lone surrogate: no text
     public void A_broken_language_file_is_reported_and_the_previous_translations_stay(string broken)
     {
         Open("German", ("Dutch", broken));

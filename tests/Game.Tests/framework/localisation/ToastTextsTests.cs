@@ -14,6 +14,7 @@ public class ToastTextsTests : LocalisationFixture
         {
             "cant_return_product_to_loading_area", "bag_is_not_available", "bag_is_not_available_while_screen_mode",
             "bag_is_not_available_while_teller_mode", "cant_close_the_bag_while_transfer_money",
+            SaveFailureNotice.MessageKey,
         },
         [TestRoomSceneBuilder.SceneName] = new[] { "the_safe_is_locked" },
     };

@@ -36,10 +36,14 @@ public sealed class BankRoom : IDisposable
         .Where(p => p.PrefabName == ChairTemplate && p.transform.position.Y > -50f)
         .Select(p => p.gameObject).ToArray();
 
-    /// <summary>A new process on the same data folder, opening a slot's game scene.</summary>
-    public void Restart(string? slot = null)
+    /// <summary>
+    /// A new process on the same data folder, opening a slot's game scene;
+    /// <paramref name="whileStopped"/> runs between the two, when no game is running.
+    /// </summary>
+    public void Restart(string? slot = null, Action? whileStopped = null)
     {
         World.Quit();
+        whileStopped?.Invoke();
         Start(slot ?? Slot);
     }
 

@@ -31,7 +31,7 @@ public class LegacySaveTests
     }
 
     /// <summary>A save of <paramref name="rootType"/> with text and number entries.</summary>
-    private static byte[] LegacySave((string key, string? value)[] texts, (string key, float value)[] numbers, string rootType = "DynamicSaveData", int version = 1)
+    internal static byte[] LegacySave((string key, string? value)[] texts, (string key, float value)[] numbers, string rootType = "DynamicSaveData", int version = 1)
     {
         var p = new Payload();
         var w = p.W;

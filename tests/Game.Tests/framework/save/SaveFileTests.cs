@@ -202,4 +202,41 @@ public class SaveFileTests
         Assert.Same(first, SaveManager.Instance);
         Assert.Equal("in memory", SaveManager.GetString("k", null));
     }
+
+    [Theory]
+    [InlineData("{\"stringData\":[{\"key\":\"k\",\"value\":\"main\"},{\"key\":\"n\",\"value\":5}]}", "the text entry 'n' holds a Number")]
+    [InlineData("{\"stringData\":[{\"key\":\"k\",\"value\":\"main\"},7,{\"value\":\"no key\"}]}", "'stringData' holds a Number")]
+    [InlineData("{\"stringData\":[{\"key\":\"k\",\"value\":\"main\"}],\"numberData\":[{\"key\":\"f\",\"value\":1e39}]}", "the number entry 'f' holds no float")]
+    [InlineData("{\"stringData\":[{\"key\":\"k\",\"value\":\"main\"}],\"numberData\":{\"key\":\"f\"}}", "'numberData' is a Object, not a list")]
+    public void AMainFileReadOnlyInPartGivesTheRestAndIsKeptAndTheBackupStays(string mainText, string problem)
+    {
+        using var w = new GameWorld();
+        File.WriteAllText(Main, mainText);
+        File.WriteAllText(Bak, StoreFile(("k", "backup")));
+
+        SaveManager.LoadGame();
+
+        Assert.True(Log.Contains("Error loading game: part of the save file could not be read (" + problem, LogLevel.Error));
+        Assert.Equal("main", SaveManager.GetString("k", null));
+        Assert.Equal(mainText, File.ReadAllText(Main + ".corrupt"));
+        SaveManager.SaveGame();
+        Assert.Equal("backup", SaveDataJson.Deserialize(File.ReadAllBytes(Bak)).GetString("k", null));
+        Assert.Equal(mainText, File.ReadAllText(Main + ".corrupt"));
+    }
+
+    [Fact]
+    public void AFileThatStaysUnreadableIsKeptOnceNotAtEveryStart()
+    {
+        using var w = new GameWorld();
+        File.WriteAllText(Main, "garbage");
+        Directory.CreateDirectory(Tmp); // no save can replace the main file
+        for (int start = 0; start < 3; start++)
+        {
+            SaveManager.ResetState();
+            SaveManager.LoadGame();
+            SaveManager.SaveGame();
+        }
+        Assert.Single(Directory.GetFiles(w.DataDir, "*.corrupt"));
+        Assert.Equal("garbage", File.ReadAllText(Main + ".corrupt"));
+    }
 }

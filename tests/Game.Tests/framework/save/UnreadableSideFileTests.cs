@@ -20,6 +20,9 @@ public class UnreadableSideFileTests
         { Side.BoughtObjects, "\u0000\u0000\u0000binary" },
         { Side.Transforms, "{ \"Transforms\": [ { \"GUID\": 5 } ] }" }, // wrong type
         { Side.Transforms, DuplicateRows },
+        { Side.BoughtObjects, "null" },                                 // no list at all
+        { Side.Transforms, "null" },
+        { Side.Transforms, "{ \"Transforms\": [ { \"GUID\": \"k\", \"Transform\": { \"Position\": { \"x\": 1e39, \"y\": 0, \"z\": 0 } } } ] }" }, // beyond a float
     };
 
     [Theory]
@@ -63,5 +66,47 @@ public class UnreadableSideFileTests
 
         Assert.Single(BankRoom.Chairs);
         Assert.False(File.Exists(room.ObjectsFile + SideFile.CorruptSuffix));
+    }
+
+    [Fact]
+    public void Bought_objects_that_cannot_be_read_are_left_out_and_a_copy_of_the_file_is_kept()
+    {
+        using var room = new BankRoom();
+        room.Settle();
+        room.BuyAndPlace(new Vector3(1f, 0f, 1f), Quaternion.Identity);
+        var good = File.ReadAllText(room.ObjectsFile);
+        // Four more rows nobody can make again: none, no identifier, no template, no finite place.
+        var spoilt = good.Replace("\"Objects\": [", "\"Objects\": [ null, { \"type\": \"Bank Chair\" }, { \"id\": \"x\" },"
+                                  + " { \"id\": \"y\", \"type\": \"Bank Chair\", \"position\": { \"x\": 1e39, \"y\": 0, \"z\": 0 } },");
+        var bytes = System.Text.Encoding.UTF8.GetBytes(spoilt);
+        File.WriteAllBytes(room.ObjectsFile, bytes);
+
+        room.Restart();
+        room.Settle();
+
+        Assert.True(Log.Contains("Error loading file: 4 of 5 bought objects could not be read", LogLevel.Error));
+        Assert.Single(BankRoom.Chairs);
+        Assert.Equal(bytes, File.ReadAllBytes(room.ObjectsFile + SideFile.CorruptSuffix));
+        room.BuyAndPlace(new Vector3(2f, 0f, 1f), Quaternion.Identity);
+        Assert.Equal(bytes, File.ReadAllBytes(room.ObjectsFile + SideFile.CorruptSuffix));
+    }
+
+    [Fact]
+    public void A_side_file_with_bytes_that_are_not_text_is_read_and_kept_as_it_was()
+    {
+        using var room = new BankRoom();
+        room.Settle();
+        room.BuyAndPlace(new Vector3(1f, 0f, 1f), Quaternion.Identity);
+        var bytes = File.ReadAllBytes(room.ObjectsFile);
+        int id = System.Text.Encoding.UTF8.GetString(bytes).IndexOf("\"id\": \"", StringComparison.Ordinal) + 7;
+        bytes[id] = 0xFF;
+        File.WriteAllBytes(room.ObjectsFile, bytes);
+
+        room.Restart();
+        room.Settle();
+
+        Assert.True(Log.Contains("not UTF-8", LogLevel.Error));
+        Assert.Single(BankRoom.Chairs);
+        Assert.Equal(bytes, File.ReadAllBytes(room.ObjectsFile + SideFile.CorruptSuffix));
     }
 }

@@ -52,4 +52,20 @@ public class BankDoorsTests
         Assert.Equal(BankDoors.Doors.Length, doors.Length);
         Assert.All(doors, d => Assert.Contains(d.gameObject, surface.ignoredObjects));
     }
+
+    [Fact]
+    public void In_the_preview_no_door_or_piece_is_outlined_from_any_viewpoint()
+    {
+        using var w = new TestWorld();
+        BankSceneBuilder.RegisterPreview();
+        SceneManager.LoadSceneNow(BankSceneBuilder.PreviewSceneName);
+        var look = Camera.main!.GetComponent<BankPreviewCamera>()!;
+        for (int i = 0; i < BankPreviewCamera.Views.Length; i++)
+        {
+            look.ShowView(i);
+            w.Host.StepFrames(3);
+            var lit = Registry<OutlineHighlight>.All.Where(o => o.IsShowing).Select(o => o.gameObject.transform.parent?.gameObject.name ?? o.gameObject.name);
+            Assert.True(!lit.Any(), $"{BankPreviewCamera.Views[i].name}: {string.Join(", ", lit)} outlined");
+        }
+    }
 }

@@ -385,6 +385,22 @@ public class BankSceneTests
     }
 
     [Theory]
+    [InlineData(BankSceneNames.BankExpansion1)]
+    [InlineData(BankSceneNames.BankExpansion2)]
+    public void An_expansion_hoarding_carries_one_band_of_warning_stripes_along_its_whole_foot(string hoarding)
+    {
+        using var w = new TestWorld();
+        LoadBank(w);
+        var go = One(hoarding);
+        var wall = go.GetComponentInChildren<BoxCollider>()!.bounds;
+        // Dark patches dotted along the foot read as holes in the wall: the stripes are one textured band.
+        var band = Assert.Single(go.GetComponentsInChildren<MeshRenderer>(), r => r.material.mainTexture == BankTextures.HazardStripes).bounds;
+        Assert.Equal(0f, band.min.Y, 3);
+        Assert.Equal(BankSceneBuilder.HoardingBandHeight, band.max.Y, 3);
+        Assert.True(band.min.X < wall.min.X && band.max.X > wall.max.X && band.min.Z < wall.min.Z && band.max.Z > wall.max.Z, $"band {band.min}..{band.max}, wall {wall.min}..{wall.max}");
+    }
+
+    [Theory]
     [InlineData(BankSceneNames.BankExpansion1, 8f, 4f, 13f, 4f)]
     [InlineData(BankSceneNames.VaultExpansion1, 11f, 23f, 11f, 27f)]
     public void Expansion_blockers_close_their_section_until_bought(string blocker, float x0, float z0, float x1, float z1)

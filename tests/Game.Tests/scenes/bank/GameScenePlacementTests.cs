@@ -30,7 +30,9 @@ public class GameScenePlacementTests
         using var w = new GameWorld();
         w.LoadGame();
         w.Host.StepSeconds(0.3f);
-        var chair = EngineObject.FindObjectsOfType<PrefabIdentifier>().Select(p => p.gameObject).First(g => g.name.StartsWith(BankSceneNames.BankChair));
+        // A chair of the back row: looking at a front-row seat from 1.6 m in front, the back row's backrests are in the way.
+        var chair = EngineObject.FindObjectsOfType<PrefabIdentifier>().Select(p => p.gameObject).Where(g => g.name.StartsWith(BankSceneNames.BankChair))
+            .OrderByDescending(g => g.transform.position.Z).ThenBy(g => g.transform.position.X).First();
         var cam = Camera.main!;
         var target = chair.transform.position + new Vector3(0f, 0.45f, 0f);
         cam.transform.position = target + chair.transform.forward * 1.6f + new Vector3(0f, 0.8f, 0f);
@@ -66,7 +68,9 @@ public class GameScenePlacementTests
         {
             w.LoadGame();
             w.Host.StepSeconds(0.5f);
-            var chair = EngineObject.FindObjectsOfType<PrefabIdentifier>().Select(p => p.gameObject).First(g => g.name.StartsWith(BankSceneNames.BankChair));
+            // A chair of the back row: looking at a front-row seat from 1.6 m in front, the back row's backrests are in the way.
+        var chair = EngineObject.FindObjectsOfType<PrefabIdentifier>().Select(p => p.gameObject).Where(g => g.name.StartsWith(BankSceneNames.BankChair))
+            .OrderByDescending(g => g.transform.position.Z).ThenBy(g => g.transform.position.X).First();
             guid = chair.GetComponent<AutoGUID>()!.guid;
             var start = chair.transform.position;
             LookAt(w, start + chair.transform.forward * 1.8f, start + new Vector3(0f, 0.45f, 0f));
