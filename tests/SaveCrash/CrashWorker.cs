@@ -46,9 +46,10 @@ public static class CrashWorker
         GameScenes.RegisterAll();
         SceneManager.Register(SceneName, scene =>
         {
+            // The list reads its names from the settings when it starts.
+            StoreSettingsManager.StoreData(SaveListManager.SettingsContext, SaveListManager.SaveListKey, Slot);
             var list = new GameObject("SaveListManager").AddComponent<SaveListManager>();
-            list.currentSaveName = Slot;
-            list.saveNames.Add(Slot);
+            list.currentSelectedSaveName = Slot;
             GameSceneBuilder.Build(scene);
         });
         SceneManager.LoadSceneNow(SceneName);

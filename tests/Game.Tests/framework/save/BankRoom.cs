@@ -64,8 +64,10 @@ public sealed class BankRoom : IDisposable
     private void Build(Scene scene)
     {
         new GameObject("SaveManager").AddComponent<SaveManager>();
-        // The list reads its names from the settings when it starts.
-        StoreSettingsManager.StoreData(SaveListManager.SettingsContext, SaveListManager.SaveListKey, string.Join(SaveListManager.SaveListSeparator, SlotList));
+        // The list reads its names from the settings when it starts; a room given no list leaves
+        // the settings as the file has them.
+        if (SlotList.Count > 0)
+            StoreSettingsManager.StoreData(SaveListManager.SettingsContext, SaveListManager.SaveListKey, string.Join(SaveListManager.SaveListSeparator, SlotList));
         var list = new GameObject("SaveListManager").AddComponent<SaveListManager>();
         list.currentSelectedSaveName = Slot;
         new GameObject("MarketProductsManager").AddComponent<MarketProductsManager>().productTemplates.Add(ChairTemplate);

@@ -27,7 +27,7 @@ public class SlotFileNameTests
         try
         {
             using var w = new GameWorld(data);
-            new GameObject("SaveListManager").AddComponent<SaveListManager>().currentSaveName = slot;
+            new GameObject("SaveListManager").AddComponent<SaveListManager>().currentSelectedSaveName = slot;
             SaveManager.LoadGame();
             SaveSessionManager.StoreData("HUD", "bankProfit", "1");
             SaveManager.SaveGame();
