@@ -83,7 +83,7 @@ public sealed class TellerRoom : IDisposable
         var exit = new GameObject("Exit").AddComponent<ConnectorStep>();
         Refs.connectToDeath = exit;
 
-        BankSceneBuilder.RegisterTemplates();
+        BankSceneBuilder.RegisterTemplates(workingCounters: true);
         for (int i = 0; i < counters; i++)
         {
             var root = Templates.Create(BankSceneNames.Teller, null, new Vector3(i * Spacing, 0f, 0f), Quaternion.Identity)!;
