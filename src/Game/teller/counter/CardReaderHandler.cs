@@ -13,6 +13,7 @@ namespace Foretide.Game;
 public sealed class CardReaderHandler : Behaviour
 {
     public const string ReaderCardLocation = "Card_Location";
+    public const string IdCardName = "ID Card", BankCardName = "Bank Card";
     public const float CardFlightTime = 0.4f, StartDelay = 0.75f;
 
     /// <summary>Where the card rests in the hand, from the hand target.</summary>
@@ -39,6 +40,10 @@ public sealed class CardReaderHandler : Behaviour
 
     protected override void Awake()
     {
+        // The cards lie on the counter the handler belongs to, when the scene has not named them.
+        var counter = transform.parent;
+        if (!idCard.Alive()) idCard = counter?.Find(IdCardName)?.gameObject;
+        if (!creditCard.Alive()) creditCard = counter?.Find(BankCardName)?.gameObject;
         if (idCard.Alive())
         {
             cardStartPosition = idCard.transform.localPosition;

@@ -4,15 +4,14 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// Gives a teller counter its working parts: the seat the player clicks, the counter's head
-/// with its three transactions, card desk, chat and drawer tray, the table's slots on the
+/// Gives a teller counter its working parts: the counter the player clicks to sit at, on the
+/// customer's seat the counter's head with its three transactions, card desk, chat and drawer tray, the table's slots on the
 /// counter top, the counting machine with its trays, display and sounds, the drawer's cash
 /// and its stacks of notes, and the computer screen. The counter's own model names the places
 /// used here; the customer's side is −Z, the teller's +Z.
 /// </summary>
 public static class TellerCounterKit
 {
-    public const string HeadName = "Counter";
     public const string TableName = "Table";
     public const string TemplatesName = "Money Templates";
 
@@ -33,14 +32,15 @@ public static class TellerCounterKit
     public static void Equip(GameObject root)
     {
         var t = root.transform;
-        if (t.Find(HeadName) is not null) return;
+        // The counter serves from its customer's seat: the teller queue hands customers to the seat's counter.
+        var head = t.Find(BankSceneNames.Seat)?.gameObject;
+        if (head is null || head.GetComponent<TellerHandler>() is not null) return;
         SeatFirst(root);
         root.AddComponent<AudioSource>().volume = 1f;
         root.AddComponent<Office>();
         var warning = root.AddComponent<FloatingWarning>();
         warning.marker = t.Find(BankSceneNames.Warning)?.gameObject;
 
-        var head = new GameObject(HeadName, t);
         var handler = head.AddComponent<TellerHandler>();
         var deposit = head.AddComponent<TellerDepositMoney>();
         var withdraw = head.AddComponent<TellerWithdrawMoney>();
@@ -244,8 +244,8 @@ public static class TellerCounterKit
         reader.tellerHandler = handler;
         reader.cardLocation = t.Find("Card Location");
         reader.checkSpot = t.Find("ID Check Spot");
-        reader.idCard = t.Find("ID Card")?.gameObject;
-        reader.creditCard = t.Find("Bank Card")?.gameObject;
+        reader.idCard = t.Find(CardReaderHandler.IdCardName)?.gameObject;
+        reader.creditCard = t.Find(CardReaderHandler.BankCardName)?.gameObject;
         reader.cardReader = t.Find(BankSceneNames.CardReader)?.gameObject;
         foreach (var go in new[] { reader.idCard, reader.creditCard, reader.cardReader })
         {
