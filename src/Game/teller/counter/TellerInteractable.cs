@@ -39,6 +39,8 @@ public sealed class TellerInteractable : Interactable<string>
     private Coroutine? heightChange;
     /// <summary>The player's capsule height standing, as the scene made it.</summary>
     public float standingHeight = 1.8f;
+    /// <summary>What the player's capsule collides with standing; seated, the furniture it sits in is left out.</summary>
+    private int? standingCollisionMask;
 
     /// <summary>Raised on every change of teller mode at this counter.</summary>
     public GameEvent OnTellerModeChanged { get; private set; } = new();
@@ -135,6 +137,8 @@ public sealed class TellerInteractable : Interactable<string>
             return;
         }
         objectInteractable?.EnableHit();
+        if (characterController.Alive() && standingCollisionMask is { } mask) characterController.collisionMask = mask;
+        standingCollisionMask = null;
         player?.GetComponent<FirstPersonController>()?.EnablePlayerMovement();
         InstructionsManager.Instance?.DeactivateSpecificObjectsByNames(TellerHints);
         setTellerMode(false);
@@ -161,7 +165,13 @@ public sealed class TellerInteractable : Interactable<string>
         if (player is null) Log.Warning("Player GameObject with 'PlayerCapsule' tag not found.");
         if (seat is null) Log.Warning("PlayerTellerRespawn GameObject not found.");
         if (player is null || seat is null) return;
-        if (characterController.Alive()) characterController.enabled = false;
+        if (characterController.Alive())
+        {
+            characterController.enabled = false;
+            // Seated in the teller's chair, behind the counter: neither may push the player away.
+            standingCollisionMask ??= characterController.collisionMask;
+            characterController.collisionMask = standingCollisionMask.Value & ~LayerMask.GetMask("Furniture");
+        }
         var p = seat.position;
         player.transform.position = new Vector3(p.X, player.transform.position.Y, p.Z);
         var back = -seat.forward;
