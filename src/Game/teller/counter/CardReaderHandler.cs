@@ -101,6 +101,7 @@ public sealed class CardReaderHandler : Behaviour
         card.transform.localScale = scale;
         var click = card.GetComponent<ObjectInteraction>();
         if (click is not null) click.enabled = true;
+        SetAimable(card, true);
         var outline = card.GetComponent<Outline>();
         if (outline is not null) outline.canBeControlled = true;
         card.transform.localPosition = cardStartPosition;
@@ -120,6 +121,8 @@ public sealed class CardReaderHandler : Behaviour
             ProjectileUtils.RotateToTarget(card, Vector3.Zero, CardFlightTime, this);
         }
         SharedUtils.SetObjectHierarchyLayer(card, SharedUtils.AlwaysOnTopLayer);
+        // Held up in front of the view, the card must not stand between the player's aim and the reader.
+        SetAimable(card, false);
         var readerOutline = ReaderOutline;
         if (readerOutline is not null)
         {
@@ -251,6 +254,11 @@ public sealed class CardReaderHandler : Behaviour
     {
         pendingStart?.Cancel();
         pendingStart = null;
+    }
+
+    private static void SetAimable(GameObject card, bool aimable)
+    {
+        foreach (var col in card.GetComponents<Collider>()) col.enabled = aimable;
     }
 
     private void HideCards()
