@@ -158,7 +158,12 @@ public class HandTests
         s.Room.Host.StepSeconds(0.3f);
         Assert.Equal(100, s.Hand.MoneyHeldCount);
 
+        // At rest the hand draws as one mesh per kind of note, not a hundred.
+        var hand = s.Room.Refs.playerHandTarget!;
+        Assert.Equal(1, hand.GetComponentsInChildren<MeshRenderer>().Count(r => r.enabled));
+
         var gathered = s.Hand.LaunchMoneyToTarget(null);
+        Assert.All(gathered.transform.Children, p => Assert.True(p.gameObject.GetComponent<MeshRenderer>()!.enabled));
         Assert.Equal(100, gathered.transform.childCount);
         Assert.False(s.Hand.isHoldingMoney());
         Assert.Equal(0f, s.Room[0].Machine.GetComponent<Outline>()!.OutlineWidth);

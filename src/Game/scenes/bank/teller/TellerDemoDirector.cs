@@ -26,6 +26,8 @@ public sealed class TellerDemoDirector : Behaviour
 
     protected override void Start()
     {
+        // A demo, not a first day: the counter's tutorial has been seen.
+        SaveSessionManager.StoreData(InstructionsDialogManager.Context, "TellerUse", "true");
         counters.AddRange(FindObjectsOfType<TellerInteractable>().OrderBy(c => c.transform.position.X));
         if (counters.Count < 3) return;
         counters[0].GetComponent<Office>()?.SetHired(true);
