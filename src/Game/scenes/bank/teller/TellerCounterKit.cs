@@ -26,7 +26,7 @@ public static class TellerCounterKit
     public static readonly Vector3 SlotOnePosition = new(0f, 0f, 0.085f), SlotTwoPosition = new(0f, 0f, -0.09f);
 
     /// <summary>Where the chat hangs: on the glass, beside the customer's head, facing the teller.</summary>
-    public static readonly Vector3 ChatPosition = new(0.52f, 1.5f, -0.285f);
+    public static readonly Vector3 ChatPosition = new(0.5f, 1.36f, -0.285f);
 
     /// <summary>Equips a counter made from the teller template (once).</summary>
     public static void Equip(GameObject root)

@@ -5,9 +5,10 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// Runs the teller demo: hires tellers at the outer counters and keeps a business deposit at
-/// each, and works the middle counter as a player would, looking at what it handles. Drawers
-/// are emptied now and then (as if carried to the vault), so the loop never stops.
+/// Runs the teller demo: hires tellers and keeps a business deposit at each of their counters;
+/// seated, works the middle counter as a player would, looking at what it handles, else stands
+/// behind the counters looking across them all. Drawers are emptied now and then (as if carried
+/// to the vault), so the loop never stops.
 /// </summary>
 public sealed class TellerDemoDirector : Behaviour
 {
@@ -20,6 +21,13 @@ public sealed class TellerDemoDirector : Behaviour
         (CustomerType.Personal, 4999, false, 0),
     };
 
+    /// <summary>Where the player stands to look across the three counters, and what it looks at.</summary>
+    public static readonly Vector3 OverviewSpot = new(0f, 0f, 16.8f), OverviewTarget = new(0f, 0.55f, 12.4f);
+    public const float OverviewFieldOfView = 88f;
+
+    /// <summary>The player works the middle counter; otherwise every counter is hired.</summary>
+    public bool seated = true;
+
     private readonly List<TellerInteractable> counters = new();
 
     private int served;
@@ -30,11 +38,13 @@ public sealed class TellerDemoDirector : Behaviour
         SaveSessionManager.StoreData(InstructionsDialogManager.Context, "TellerUse", "true");
         counters.AddRange(FindObjectsOfType<TellerInteractable>().OrderBy(c => c.transform.position.X));
         if (counters.Count < 3) return;
-        counters[0].GetComponent<Office>()?.SetHired(true);
-        counters[2].GetComponent<Office>()?.SetHired(true);
-        StartCoroutine(Hired(counters[0]));
-        StartCoroutine(Hired(counters[2]));
-        StartCoroutine(Player(counters[1]));
+        foreach (var c in seated ? new[] { counters[0], counters[2] } : counters.ToArray())
+        {
+            c.GetComponent<Office>()?.SetHired(true);
+            StartCoroutine(Hired(c));
+        }
+        if (seated) StartCoroutine(Player(counters[1]));
+        else StartCoroutine(Overview());
     }
 
     private static TellerHandler Handler(TellerInteractable c) => c.GetComponentInChildren<TellerHandler>(true)!;
@@ -69,6 +79,21 @@ public sealed class TellerDemoDirector : Behaviour
         }
     }
 
+    private IEnumerator Overview()
+    {
+        yield return null;
+        var player = ReferenceManager.Instance?.playerInteract;
+        if (player is null) yield break;
+        var cc = player.GetComponent<CharacterController>();
+        if (cc is not null) cc.enabled = false;
+        player.transform.position = OverviewSpot;
+        if (cc is not null) cc.enabled = true;
+        player.GetComponent<FirstPersonController>()?.DisablePlayerMovement();
+        // Wide enough to take in all three counters from behind them.
+        if (player.GetComponent<FirstPersonInput>() is { } look) look.baseFOV = OverviewFieldOfView;
+        yield return LookAt(OverviewTarget, float.MaxValue);
+    }
+
     // ---- the player's counter ---------------------------------------------------------------
 
     private IEnumerator Player(TellerInteractable c)
@@ -90,7 +115,8 @@ public sealed class TellerDemoDirector : Behaviour
             reader.HoldCard(reader.creditCard);
             yield return Look(reader.cardReader, 0.8f);
             reader.proccessCardToCardReader(reader.cardReader);
-            yield return Look(table.gameObject, 2.2f);
+            // The request on the computer beside the packs laid on the table.
+            yield return LookAt(c.transform.TransformPoint(new Vector3(-0.22f, 0.98f, -0.05f)), 2.2f);
             while (table.activeMoneyPacks.Count > 0)
             {
                 var pack = table.activeMoneyPacks.Last(p => table.isLastRow(p));
@@ -127,12 +153,18 @@ public sealed class TellerDemoDirector : Behaviour
     /// <summary>Turns the player's view to an object (a little above it, by <paramref name="lift"/>) and waits.</summary>
     private IEnumerator Look(GameObject? target, float seconds, float lift = 0f)
     {
+        if (!target.Alive()) return LookAt(null, seconds);
+        var point = (target.GetComponent<Collider>() is { } col ? col.bounds.center : target.transform.position) + new Vector3(0f, lift, 0f);
+        return LookAt(point, seconds);
+    }
+
+    private IEnumerator LookAt(Vector3? point, float seconds)
+    {
         var player = ReferenceManager.Instance?.playerInteract;
         var head = player?.GetComponentInChildren<Camera>(true)?.gameObject;
-        if (player is not null && head is not null && target.Alive())
+        if (player is not null && head is not null && point is { } p)
         {
-            var point = (target.GetComponent<Collider>() is { } col ? col.bounds.center : target.transform.position) + new Vector3(0f, lift, 0f);
-            var d = point - head.transform.position;
+            var d = p - head.transform.position;
             float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
             float pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
             player.transform.rotation = QuaternionUtil.Euler(0f, yaw, 0f);
