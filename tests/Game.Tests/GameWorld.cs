@@ -20,7 +20,18 @@ public sealed class GameWorld : IDisposable
             DataDirOverride = dataDir;
         }
         Host.FrameSeconds = 0.1f;
+        // The bank opens the clipboard and bag tip 0.2 s into a slot's first day, holding game
+        // time until a key closes it; the day's tests play a slot that has seen it, unless a test
+        // clears FirstTipSeen before the bank loads.
+        SceneManager.sceneLoaded += (scene, _) =>
+        {
+            if (FirstTipSeen && scene.name == GameSceneBuilder.SceneName)
+                SaveSessionManager.StoreData(InstructionsDialogManager.Context, FirstTimeTutorial.Key, "true");
+        };
     }
+
+    /// <summary>Whether the bank is loaded as in a slot that has already seen its first tip (true unless cleared).</summary>
+    public bool FirstTipSeen { get; set; } = true;
 
     public HeadlessHost Host => world.Host;
     public ScriptedInput Input => world.Input;
@@ -50,6 +61,18 @@ public sealed class GameWorld : IDisposable
     }
 
     private bool handedOver;
+
+    /// <summary>
+    /// Empties the street and the bank of people and cars for a test that counts what it puts
+    /// in itself: the spawners go, and everyone they made so far.
+    /// </summary>
+    public static void QuietBank()
+    {
+        foreach (var b in EngineObject.FindObjectsOfType<Behaviour>(true))
+            if (b is CustomersSpawner or CustomersATMSpawner or CustomersLoansSpawner or PeopleSpawner or CarsSpawner) EngineObject.Destroy(b);
+        foreach (var info in EngineObject.FindObjectsOfType<CustomerInfo>(true)) EngineObject.Destroy(info.gameObject);
+        foreach (var car in EngineObject.FindObjectsOfType<CarAgent>(true)) EngineObject.Destroy(car.gameObject);
+    }
 
     /// <summary>Presses a key for one frame and releases it on the next.</summary>
     public void Tap(Key key) => Host.Tap(key);

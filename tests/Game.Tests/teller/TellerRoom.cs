@@ -81,6 +81,7 @@ public sealed class TellerRoom : IDisposable
         new GameObject("DailyStatisticsManager").AddComponent<DailyStatisticsManager>();
         new GameObject("GlobalStatisticsManager").AddComponent<GlobalStatisticsManager>();
         new GameObject("GameOverManager").AddComponent<GameOverManager>();
+        new GameObject("QueueTellerHandler").AddComponent<QueueTellerHandler>();
         var exit = new GameObject("Exit").AddComponent<ConnectorStep>();
         Refs.connectToDeath = exit;
 

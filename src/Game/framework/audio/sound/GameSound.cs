@@ -28,4 +28,5 @@ public enum GameSound
     CountingMachineRun,
     CountingMachineEnd,
     CustomerServed,
+    DoorSlide,
 }
