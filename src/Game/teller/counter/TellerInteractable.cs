@@ -12,6 +12,8 @@ namespace Foretide.Game;
 public sealed class TellerInteractable : Interactable<string>
 {
     public const string SeatName = "PlayerTellerRespawn";
+    /// <summary>The save key of the counter's tutorial, opened the first time the player sits down.</summary>
+    public const string TutorialKey = "TellerUse";
     /// <summary>Seated, the player's capsule is this much shorter than standing, so the view sinks to a seated eye.</summary>
     public const float SeatedHeightDrop = 0.5f;
     public const float HeightChangeTime = 0.2f;
@@ -108,10 +110,10 @@ public sealed class TellerInteractable : Interactable<string>
         ChangePlayerHeight(standingHeight - SeatedHeightDrop);
         OnInteract();
         AudioReferenceManager.PlayClip(AudioClipType.Sitting, 0.075f);
-        if (SaveSessionManager.GetData(InstructionsDialogManager.Context, "TellerUse") is null)
+        if (SaveSessionManager.GetData(InstructionsDialogManager.Context, TutorialKey) is null)
         {
             InstructionsDialogManager.Instance?.OpenSpecificDialog(dialogNames.TellerUse);
-            SaveSessionManager.StoreData(InstructionsDialogManager.Context, "TellerUse", "true");
+            SaveSessionManager.StoreData(InstructionsDialogManager.Context, TutorialKey, "true");
         }
         SetPlayerControls(false);
     }

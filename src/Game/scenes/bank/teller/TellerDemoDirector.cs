@@ -5,10 +5,12 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// Runs the teller demo: hires tellers and keeps a business deposit at each of their counters;
+/// Runs the teller demo: hires tellers and keeps a depositing customer at each of their counters
+/// (people made in the hall in front of the counters, walked to the seat by the teller queue);
 /// seated, works the middle counter as a player would, looking at what it handles, else stands
-/// behind the counters looking across them all. Drawers are emptied now and then (as if carried
-/// to the vault), so the loop never stops.
+/// behind the counters looking across them all. The bank's own customers stay away (its
+/// spawners are stopped; the street keeps its passers-by). Drawers are emptied now and then (as
+/// if carried to the vault), so the loop never stops.
 /// </summary>
 public sealed class TellerDemoDirector : Behaviour
 {
@@ -30,12 +32,16 @@ public sealed class TellerDemoDirector : Behaviour
 
     private readonly List<TellerInteractable> counters = new();
 
-    private int served;
+    /// <summary>How far in front of its counter a demo customer appears.</summary>
+    public const float ArrivalDistance = 5f;
 
     protected override void Start()
     {
-        // A demo, not a first day: the counter's tutorial has been seen.
-        SaveSessionManager.StoreData(InstructionsDialogManager.Context, "TellerUse", "true");
+        // A demo, not a first day: the first day's tip and the counter's tutorial have been seen.
+        SaveSessionManager.StoreData(InstructionsDialogManager.Context, TellerInteractable.TutorialKey, "true");
+        SaveSessionManager.StoreData(InstructionsDialogManager.Context, FirstTimeTutorial.Key, "true");
+        foreach (var b in FindObjectsOfType<Behaviour>(true))
+            if (b is CustomersSpawner or CustomersATMSpawner or CustomersLoansSpawner) Destroy(b);
         counters.AddRange(FindObjectsOfType<TellerInteractable>().OrderBy(c => c.transform.position.X));
         if (counters.Count < 3) return;
         foreach (var c in seated ? new[] { counters[0], counters[2] } : counters.ToArray())
@@ -49,18 +55,37 @@ public sealed class TellerDemoDirector : Behaviour
 
     private static TellerHandler Handler(TellerInteractable c) => c.GetComponentInChildren<TellerHandler>(true)!;
 
-    private GameObject Seat(TellerInteractable counter, CustomerType type, int amount)
+    private static StepSeat? SeatOf(TellerInteractable c) => c.transform.Find(BankSceneNames.Seat)?.GetComponent<StepSeat>();
+
+    /// <summary>
+    /// A person made in the hall in front of the counter and sent to its seat by the teller queue
+    /// (the seat leaves the queue's free list as when the queue calls someone). The queue's count
+    /// is held in the slot's deposits, so every customer deposits.
+    /// </summary>
+    private static CustomerInfo? SendCustomer(TellerInteractable c)
     {
-        var go = new GameObject("Demo Customer " + ++served);
-        var info = go.AddComponent<CustomerInfo>();
-        info.customerActionType = CustomerActionType.DepositMoney;
-        info.customerType = type;
-        info.moneyAmount = amount;
-        info.identityData = new IdentityData { firstName = "Alex", lastName = "Morgan" };
-        Handler(counter).ProcessCustomer(go);
-        counter.GetComponentInChildren<CardReaderHandler>(true)!.InsertCard(info);
-        return go;
+        var queue = QueueTellerHandler.instance;
+        var seat = SeatOf(c);
+        if (queue is null || seat is null || CharacterManager.instance is not { } people) return null;
+        queue.customerCount = 10;
+        var kept = queue.emptySeatQueue.Where(s => !ReferenceEquals(s, seat)).ToList();
+        queue.emptySeatQueue.Clear();
+        foreach (var s in kept) queue.emptySeatQueue.Enqueue(s);
+        var start = new GameObject("Demo Arrival");
+        start.transform.position = c.transform.TransformPoint(new Vector3(Engine.Random.Range(-1f, 1f), 0f, -ArrivalDistance));
+        bool man = Engine.Random.Range(0, 2) == 0;
+        var person = people.SpawnRandomCharacter(start.transform, man, CustomerTargetType.Teller);
+        Destroy(start);
+        if (person is null) return null;
+        var info = person.GetComponent<CustomerInfo>()!;
+        info.Init(man);
+        queue.FillSeat(person, seat);
+        return info;
     }
+
+    /// <summary>The counter's seat is free and out of its last customer's way.</summary>
+    private static bool Free(TellerInteractable c)
+        => SeatOf(c) is { } seat && seat.IsEmpty() && QueueTellerHandler.instance is { } q && q.emptySeatQueue.Contains(seat);
 
     private static void EmptyDrawerWhenFull(TellerInteractable c)
     {
@@ -74,7 +99,7 @@ public sealed class TellerDemoDirector : Behaviour
         while (true)
         {
             EmptyDrawerWhenFull(c);
-            if (!Handler(c).currentCustomer.Alive()) Seat(c, CustomerType.Business, Engine.Random.Range(18000, 32001));
+            if (Free(c)) SendCustomer(c);
             yield return new WaitForSeconds(1f);
         }
     }
@@ -109,8 +134,17 @@ public sealed class TellerDemoDirector : Behaviour
         {
             EmptyDrawerWhenFull(c);
             var (type, amount, forged, shortBy) = Script[turn++ % Script.Length];
+            while (!Free(c)) yield return null;
+            var info = SendCustomer(c);
+            if (info is null) yield break;
+            var seat = SeatOf(c)!;
+            while (info.Alive() && !seat.isCustomerOnSeat) yield return null;
+            if (!info.Alive()) continue;
+            // The queue made it a deposit; the demo's script says of which kind and how much.
+            info.customerType = type;
+            info.moneyAmount = amount;
             deposit.drawRange = Roll(forged, shortBy, amount);
-            Seat(c, type, amount);
+            yield return new WaitForSeconds(0.6f);
             yield return Look(reader.creditCard, 0.9f);
             reader.HoldCard(reader.creditCard);
             yield return Look(reader.cardReader, 0.8f);
