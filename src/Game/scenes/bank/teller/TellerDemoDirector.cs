@@ -24,8 +24,8 @@ public sealed class TellerDemoDirector : Behaviour
     };
 
     /// <summary>Where the player stands to look across the three counters, and what it looks at.</summary>
-    public static readonly Vector3 OverviewSpot = new(0f, 0f, 16.8f), OverviewTarget = new(0f, 0.55f, 12.4f);
-    public const float OverviewFieldOfView = 88f;
+    public static readonly Vector3 OverviewSpot = new(0f, 0.9f, 16.7f), OverviewTarget = new(0f, 1.3f, 12.2f);
+    public const float OverviewFieldOfView = 84f;
 
     /// <summary>The player works the middle counter; otherwise every counter is hired.</summary>
     public bool seated = true;
@@ -110,10 +110,16 @@ public sealed class TellerDemoDirector : Behaviour
         var player = ReferenceManager.Instance?.playerInteract;
         if (player is null) yield break;
         var cc = player.GetComponent<CharacterController>();
+        // Held up above the teller's side (no capsule, no gravity), looking down across the counters.
         if (cc is not null) cc.enabled = false;
         player.transform.position = OverviewSpot;
-        if (cc is not null) cc.enabled = true;
         player.GetComponent<FirstPersonController>()?.DisablePlayerMovement();
+        // A look, not a visit: nothing is hovered (no outline, no hints).
+        if (HoverDetection.Instance is { } hover)
+        {
+            if (hover.hoverDetectionRoutine is not null) hover.StopCoroutine(hover.hoverDetectionRoutine);
+            hover.ClearHover();
+        }
         // Wide enough to take in all three counters from behind them.
         if (player.GetComponent<FirstPersonInput>() is { } look) look.baseFOV = OverviewFieldOfView;
         yield return LookAt(OverviewTarget, float.MaxValue);
@@ -150,7 +156,7 @@ public sealed class TellerDemoDirector : Behaviour
             yield return Look(reader.cardReader, 0.8f);
             reader.proccessCardToCardReader(reader.cardReader);
             // The request on the computer beside the packs laid on the table.
-            yield return LookAt(c.transform.TransformPoint(new Vector3(-0.22f, 0.98f, -0.05f)), 2.2f);
+            yield return LookAt(c.transform.TransformPoint(new Vector3(-0.3f, 1.1f, -0.02f)), 2.2f);
             while (table.activeMoneyPacks.Count > 0)
             {
                 var pack = table.activeMoneyPacks.Last(p => table.isLastRow(p));
