@@ -55,16 +55,30 @@ internal sealed class UIRenderer
             var item = list[i];
             if (item.graphic.IsDestroyed || item.alpha <= 0.001f) continue;
             var px = screen ? ScreenSpace.ToWindow(UISystem.ToScreen(canvas, item.rect), target.HeightPixels) : target.ToPixels(item.rect);
-            // Scroll lists cut what they hold to their window (screen canvases).
-            if (screen && item.clip != scissor) scissor = SetScissor(canvas, item.clip, target.HeightPixels);
+            // Scroll lists cut what they hold to their window.
+            if (item.clip != scissor) scissor = screen ? SetScissor(canvas, item.clip, target.HeightPixels) : SetScissor(item.clip, target);
             switch (item.graphic)
             {
                 case Image img: DrawImage(img, item, px, target.Scale); break;
                 case Text txt: DrawText(txt, item, px, target.Scale); break;
             }
         }
-        if (scissor is not null) SetScissor(canvas, null, target.HeightPixels);
+        if (scissor is not null) { if (screen) SetScissor(canvas, null, target.HeightPixels); else SetScissor(null, target); }
         if (screen) DrawFocus(canvas, list, target);
+    }
+
+    /// <summary>The cut of a world canvas, in the pixels of its own texture.</summary>
+    private static Rect? SetScissor(Rect? clip, in CanvasTarget target)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        if (clip is not { } c)
+        {
+            RL.Raylib.EndScissorMode();
+            return null;
+        }
+        var px = target.ToPixels(c);
+        RL.Raylib.BeginScissorMode((int)MathF.Floor(px.x), (int)MathF.Floor(px.y), (int)MathF.Ceiling(px.width), (int)MathF.Ceiling(px.height));
+        return clip;
     }
 
     private static Rect? SetScissor(Canvas canvas, Rect? clip, int height)

@@ -34,6 +34,9 @@ public sealed class Canvas : Behaviour
 
     protected override void OnCloned() => Registry<Canvas>.Add(this);
 
+    /// <summary>Lays every canvas out now (what the frame's layout pass does).</summary>
+    public static void ForceUpdateCanvases() => UISystem.Layout();
+
     /// <summary>A canvas object with a rect transform ready for children.</summary>
     public static Canvas Create(string name, RenderMode mode = RenderMode.ScreenSpaceOverlay, int sortingOrder = 0, Transform? parent = null)
     {

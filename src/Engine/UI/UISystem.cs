@@ -37,30 +37,33 @@ public static class UISystem
         foreach (var c in Registry<Canvas>.All)
             if (c.isActiveAndEnabled && c.isRootCanvas) ordered.Add(c);
         ordered.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : 0);
-        foreach (var c in ordered)
-        {
-            if (!keptLists.TryGetValue(c, out var list)) keptLists[c] = list = new List<UIDrawItem>();
-            list.Clear();
-            var rt = c.GetComponent<RectTransform>() ?? c.gameObject.AddComponent<RectTransform>();
-            Rect root;
-            if (c.renderMode == RenderMode.ScreenSpaceOverlay)
-            {
-                float s = c.scaleFactor;
-                root = new Rect(0, 0, Screen.width / s, Screen.height / s);
-            }
-            else
-            {
-                var sz = rt.sizeDelta;
-                root = new Rect(-sz.X * rt.pivot.X, -sz.Y * rt.pivot.Y, sz.X, sz.Y);
-            }
-            rt.rect = root;
-            rt.layoutFrame = Time.frameCount;
-            Visit(c, c.gameObject, root, 1f, true, null, list);
-            drawLists[c] = list;
-        }
+        foreach (var c in ordered) LayoutCanvas(c);
         // Lists of canvases gone or switched off are let go once they pile up.
         if (keptLists.Count > drawLists.Count + 16)
             foreach (var gone in keptLists.Keys.Where(k => !drawLists.ContainsKey(k)).ToList()) keptLists.Remove(gone);
+    }
+
+    /// <summary>Lays out one root canvas now and rebuilds its draw list (a forced rebuild between frames).</summary>
+    public static void LayoutCanvas(Canvas c)
+    {
+        if (!keptLists.TryGetValue(c, out var list)) keptLists[c] = list = new List<UIDrawItem>();
+        list.Clear();
+        var rt = c.GetComponent<RectTransform>() ?? c.gameObject.AddComponent<RectTransform>();
+        Rect root;
+        if (c.renderMode == RenderMode.ScreenSpaceOverlay)
+        {
+            float s = c.scaleFactor;
+            root = new Rect(0, 0, Screen.width / s, Screen.height / s);
+        }
+        else
+        {
+            var sz = rt.sizeDelta;
+            root = new Rect(-sz.X * rt.pivot.X, -sz.Y * rt.pivot.Y, sz.X, sz.Y);
+        }
+        rt.rect = root;
+        rt.layoutFrame = Time.frameCount;
+        Visit(c, c.gameObject, root, 1f, true, null, list);
+        drawLists[c] = list;
     }
 
     private static void Visit(Canvas canvas, GameObject go, Rect rect, float alpha, bool blocks, Rect? clip, List<UIDrawItem> list)

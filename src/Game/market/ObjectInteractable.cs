@@ -15,9 +15,10 @@ public sealed class ObjectInteractable : Behaviour
 
     protected override void Awake()
     {
-        gameObject.AddComponent<LayerManager>();
-        gameObject.AddComponent<ObjectTransformManager>().isExitBeforeRun = isExitBeforeRun;
-        gameObject.AddComponent<TriggerTracker>();
+        // A piece set up for placement already has these: it keeps its own.
+        if (GetComponent<LayerManager>() is null) gameObject.AddComponent<LayerManager>();
+        if (GetComponent<ObjectTransformManager>() is null) gameObject.AddComponent<ObjectTransformManager>().isExitBeforeRun = isExitBeforeRun;
+        if (GetComponent<TriggerTracker>() is null) gameObject.AddComponent<TriggerTracker>();
     }
 
     protected override void Start()

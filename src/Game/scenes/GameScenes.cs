@@ -13,6 +13,7 @@ public static class GameScenes
         TestRoomSceneBuilder.Register();
         GameSceneBuilder.Register();
         BankSceneBuilder.RegisterPreview();
+        TellerDemoSceneBuilder.Register();
         LookAuthoringSceneBuilder.Register();
     }
 }

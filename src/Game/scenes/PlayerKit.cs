@@ -18,6 +18,9 @@ public static class PlayerKit
         cc.center = new Vector3(0, 0.9f, 0);
         cc.height = 1.8f;
         cc.radius = 0.35f;
+        // What the player holds up to the eye (a card, the cash bag) hangs on the always-on-top
+        // layer in front of the camera: it must not push the player about.
+        cc.collisionMask = LayerMask.AllLayers & ~(1 << LayerMask.AlwaysOnTop);
         var head = new GameObject("PlayerFollowCamera", player.transform) { tag = Tags.MainCamera };
         head.transform.localPosition = new Vector3(0, 1.6f, 0);
         var camera = head.AddComponent<Camera>();

@@ -17,6 +17,7 @@ public class ProcessStateTests
         typeof(PersonColours),  // the colours people wear, one material per value, made once
         typeof(DialogPictures), // the tutorial dialogs' drawn pictures, the same every time
         typeof(MenuKit),        // the menus' drawn backdrop and title emblem, the same every time
+        typeof(BanknoteArt),    // the banknotes' drawn faces, materials and meshes, the same every time
         typeof(ArtWarmup),      // the worker that draws those pictures ahead, once per run
     };
 

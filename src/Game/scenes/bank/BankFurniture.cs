@@ -16,10 +16,14 @@ public static class BankFurniture
 {
     private static BankMaterials M => BankMaterials.Shared;
 
-    /// <summary>Registers every furniture template (again, if already registered).</summary>
-    public static void RegisterTemplates()
+    /// <summary>
+    /// Registers every furniture template (again, if already registered). With
+    /// <paramref name="workingCounters"/> the teller counters come with their working parts
+    /// (the game); without, they are only furniture (the menu's backdrop, the preview).
+    /// </summary>
+    public static void RegisterTemplates(bool workingCounters = false)
     {
-        Templates.Register(BankSceneNames.Teller, TellerCounter);
+        Templates.Register(BankSceneNames.Teller, workingCounters ? WorkingTellerCounter : TellerCounter);
         Templates.Register(BankSceneNames.BankChair, BankChair);
         Templates.Register(BankSceneNames.QueueNumberMachine, TicketMachine);
         Templates.Register(BankSceneNames.Atm, Atm);
@@ -104,8 +108,6 @@ public static class BankFurniture
         var t = root.transform;
         // The customer's seat comes first among the counter's parts; the counter serves from it.
         var seat = Seat(t, new Vector3(0, 0, -0.85f), new Vector3(0.9f, 1.4f, 0.9f));
-        seat.gameObject.AddComponent<TellerHandler>();
-        seat.gameObject.AddComponent<CardReaderHandler>();
         root.AddComponent<TellerPlacementActions>().stepSeat = seat;
         Body(root, TellerCounterModel.Counter);
 
@@ -165,6 +167,14 @@ public static class BankFurniture
         BankKit.Marker("EmployeeStuff", t, Vector3.Zero).SetActive(false);
         BankKit.Sign("Teller Sign", t, "teller_counter_sign", new Vector3(0, 1.97f, -0.31f), 0f, 0.09f, new Color(0.95f, 0.85f, 0.5f));
         WarningMarker(t, 2.3f);
+        return root;
+    }
+
+    /// <summary>A teller counter that serves customers.</summary>
+    public static GameObject WorkingTellerCounter()
+    {
+        var root = TellerCounter();
+        TellerCounterKit.Equip(root);
         return root;
     }
 

@@ -33,6 +33,6 @@ public static class BankPreparation
         p.Step("palette", () => _ = BankMaterials.Shared);
         foreach (var shape in Enum.GetValues<PrimitiveType>())
             p.Mesh(shape.ToString(), () => MeshBuilder.Primitive(shape));
-        p.Step("templates", BankSceneBuilder.RegisterTemplates);
+        p.Step("templates", () => BankSceneBuilder.RegisterTemplates());
     }
 }

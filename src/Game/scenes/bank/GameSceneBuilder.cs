@@ -30,7 +30,7 @@ public static class GameSceneBuilder
         new GameObject("Pause").AddComponent<Pause>();
 
         BankSceneBuilder.ApplyLighting();
-        BankSceneBuilder.BuildEnvironment();
+        BankSceneBuilder.BuildEnvironment(workingCounters: true);
         PlacementPersistenceKit.Build(GameObject.Find("Bank_Floor"), BankSceneNames.FurnitureTemplates);
         // People walk the office doorways whether a door stands open or shut: the swinging leaves
         // are no part of the walkable surface's shape.
@@ -40,6 +40,8 @@ public static class GameSceneBuilder
         CustomersKit.Build(refs);
         var player = PlayerKit.BuildPlayer(actions, refs, BankSceneBuilder.PlayerStartPosition, escapeFreesCursor: false);
         refs.playerInteract = player;
+        TellerSceneKit.BuildPlayerParts(player, refs);
+        TellerSceneKit.BuildManagers();
         PlayerKit.BuildSound(player);
         InteractionKit.Build(InteractionKit.GameKeyHints, refs, toolsHint: true);
         ToolsPanelScreen.Build(player);

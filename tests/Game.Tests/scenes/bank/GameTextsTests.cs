@@ -34,7 +34,7 @@ public class GameTextsTests
         var keys = SceneKeys();
         Assert.Contains("customers_money", keys);
         Assert.Contains("Total Profits: {keyOne}", keys);
-        Assert.Equal(106, keys.Count); // the working-day screens, the key hints, the tools panel, the bank's signs, the pause menu, its settings and help tips
+        Assert.Equal(117, keys.Count); // the working-day screens, the key hints, the tools panel, the bank's signs, the pause menu, its settings and help tips, and the counter computers' captions
         foreach (var language in Languages)
         {
             var path = Path.Combine(Application.dataFolder, "Localization", language + ".json");

@@ -25,5 +25,8 @@ public enum GameSound
     CardRefused,
     DoorCreak,
     DoorSwing,
+    CountingMachineRun,
+    CountingMachineEnd,
+    CustomerServed,
     DoorSlide,
 }

@@ -48,6 +48,9 @@ public static class SoundRecipes
         GameSound.CardRefused => CardRefused(),
         GameSound.DoorCreak => DoorCreak(),
         GameSound.DoorSwing => DoorSwing(),
+        GameSound.CountingMachineRun => CountingMachineRun(),
+        GameSound.CountingMachineEnd => CountingMachineEnd(),
+        GameSound.CustomerServed => CustomerServed(),
         GameSound.DoorSlide => DoorSlide(),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "No recipe for this sound."),
     };
@@ -182,6 +185,48 @@ public static class SoundRecipes
         Normalize(b, 0.9f);
         SoftClip(b, 1.5f);
         return Normalize(b, 0.65f);
+    }
+
+    /// <summary>
+    /// The counting machine at work, one second that loops: the motor's hum and the notes
+    /// flicking through the rollers forty times a second.
+    /// </summary>
+    private static float[] CountingMachineRun()
+    {
+        const float length = 1f;
+        var b = Buffer(length);
+        AddPartials(b, 0f, length, 100f, 0.25f, new SynthEnvelope(0f, 0f, 0f), Saw, SawGains);
+        LowPass(b, 600f);
+        var flick = Noise(length, 91);
+        BandPass(flick, 3200f, 3200f, 1.2f);
+        var pulses = Buffer(length);
+        for (int i = 0; i < 40; i++)
+        {
+            int at = Samples(i / 40f);
+            var p = EnvelopeCurve(Math.Min(Samples(0.012f), pulses.Length - at), new SynthEnvelope(0.001f, 0.008f));
+            for (int k = 0; k < p.Length; k++) pulses[at + k] += p[k];
+        }
+        Multiply(flick, pulses);
+        for (int i = 0; i < b.Length; i++) b[i] += flick[i] * 0.6f;
+        return Normalize(b, 0.5f);
+    }
+
+    /// <summary>The machine is done: the rollers stop with a soft thump and a short high beep.</summary>
+    private static float[] CountingMachineEnd()
+    {
+        var b = Buffer(0.35f);
+        AddShaped(b, 0f, Filtered(0.06f, 93, lowPass: 900f), 0.5f, SynthEnvelope.Hit(0.02f));
+        AddPartials(b, 0.08f, 0.14f, 2093f, 0.4f, new SynthEnvelope(0.002f, 0f, 0.03f), Beep, BeepGains);
+        return Normalize(b, 0.55f);
+    }
+
+    /// <summary>A served customer: the counter's desk bell, struck once.</summary>
+    private static float[] CustomerServed()
+    {
+        var b = Buffer(1.2f);
+        AddShaped(b, 0f, Filtered(0.01f, 95, highPass: 3000f), 0.3f, SynthEnvelope.Hit(0.002f));
+        AddPartials(b, 0f, 1.2f, 2349f, 0.5f, new SynthEnvelope(0.001f, 0.8f, 0.05f), Bell, BellGains, BellDecays);
+        return Normalize(b, 0.6f);
     }
 
     private static float[] SuccessChime()

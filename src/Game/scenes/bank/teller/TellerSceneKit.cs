@@ -1,0 +1,39 @@
+using System.Numerics;
+using Foretide.Engine;
+
+namespace Foretide.Game;
+
+/// <summary>
+/// What the teller counters need beside themselves: the scene's banknote materials, and on the
+/// player the counter aim, the crosshair cast the table uses and the hand target in front of the
+/// view where held money and cards hang.
+/// </summary>
+public static class TellerSceneKit
+{
+    /// <summary>The hand target, from the player's view: a little below and ahead, tilted to face the eye.</summary>
+    public static readonly Vector3 HandPosition = new(0.06f, -0.15f, 0.42f);
+    public const float HandTilt = -62f;
+
+    public static void BuildManagers()
+    {
+        var money = new GameObject("MoneyMaterialManager").AddComponent<MoneyMaterialManager>();
+        money.currencyMaterials = BanknoteArt.Materials;
+        money.currencyMaterialsSmoothnessZero = BanknoteArt.CarriedMaterials;
+    }
+
+    /// <summary>The counter aim and the crosshair cast (both off until a customer is served) and the hand target under the view.</summary>
+    public static GameObject BuildPlayerParts(GameObject player, ReferenceManager refs)
+    {
+        var raycast = player.AddComponent<RaycastHandler>();
+        raycast.enabled = false;
+        var aim = player.AddComponent<PlayerTeller>();
+        aim.tellerLayer = LayerMask.GetMask("TellerInteractable");
+        aim.enabled = false;
+        var view = player.GetComponentInChildren<Camera>(true)?.transform ?? player.transform;
+        var hand = new GameObject("Hand Target", view);
+        hand.transform.localPosition = HandPosition;
+        hand.transform.localRotation = QuaternionUtil.Euler(HandTilt, 0f, 0f);
+        refs.playerHandTarget = hand;
+        return hand;
+    }
+}
