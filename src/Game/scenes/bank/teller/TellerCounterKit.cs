@@ -15,6 +15,10 @@ public static class TellerCounterKit
     public const string HeadName = "Counter";
     public const string TableName = "Table";
     public const string TemplatesName = "Money Templates";
+    public const string ReturnSpotName = "Return Spot";
+
+    /// <summary>The return pad: on the drawer's floor between the stacks and its teller end.</summary>
+    public static readonly Vector3 ReturnSpotPosition = new(0.17f, -0.04f, 0f);
 
     /// <summary>The drawer's capacity: a counter holds up to five ten-thousand packs before it must be emptied.</summary>
     public const int DrawerCapacity = 50000;
@@ -82,6 +86,7 @@ public static class TellerCounterKit
         deposit.machineMoneyCounter = machine;
         deposit.bagObjectAction = drawer;
         deposit.getVaultMoneyPlane = tray;
+        EquipWithdrawal(withdraw, deposit, drawer);
 
         // The parts the player aims at while working here.
         handler.tellerStuffObjects.Add(machine.gameObject);
@@ -233,6 +238,42 @@ public static class TellerCounterKit
             r.castShadows = false;
         }
         return cash;
+    }
+
+    /// <summary>
+    /// The withdrawal's parts: the machine and the drawer as the deposit has them, each drawer
+    /// stack aimed at as a stack to take notes from, and a felt pad on the drawer's teller end
+    /// where the hand's notes are given back all at once.
+    /// </summary>
+    private static void EquipWithdrawal(TellerWithdrawMoney withdraw, TellerDepositMoney deposit, BagObjectAction? drawer)
+    {
+        withdraw.CountingMachine = deposit.CountingMachine;
+        withdraw.CountingMachineMoneyPosition = deposit.CountingMachineMoneyPosition;
+        withdraw.vaultPosition = deposit.vaultPosition;
+        withdraw.moneyTransferSound = deposit.moneyTransferSound;
+        withdraw.moneyTemplates = deposit.moneyTemplates;
+        withdraw.machineMoneyCounter = deposit.machineMoneyCounter;
+        withdraw.bagObjectAction = drawer;
+        withdraw.getVaultMoneyPlane = deposit.getVaultMoneyPlane;
+        withdraw.tellerDepositMoney = deposit;
+        if (drawer is null) return;
+        int aimLayer = LayerMask.NameToLayer("TellerInteractable");
+        foreach (var stack in drawer.transform.Children.ToArray())
+        {
+            if (MoneyPackUtils.ValueFromName(stack.gameObject.name) is null) continue;
+            stack.gameObject.AddComponent<TellerInteraction>().selectedTellerPart = TellerPartOptions.VaultMoney;
+            TellerWithdrawMoney.DisarmStack(stack.gameObject);
+            withdraw.moneyDrawerPapers.Add(stack.gameObject);
+        }
+        var pad = new GameObject(ReturnSpotName, drawer.transform) { layer = aimLayer };
+        pad.transform.localPosition = ReturnSpotPosition;
+        pad.AddComponent<TellerInteraction>().selectedTellerPart = TellerPartOptions.ReturnMoneyToVault;
+        var box = pad.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.1f, 0.03f, 0.58f);
+        box.center = new Vector3(0f, 0.015f, 0f);
+        var felt = new PropModel();
+        TellerCounterModel.ReturnPad(felt);
+        felt.Build(pad.transform, aimLayer);
     }
 
     private static void EquipCards(Transform t, CardReaderHandler reader, TellerHandler handler)
