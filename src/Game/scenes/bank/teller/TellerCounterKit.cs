@@ -16,6 +16,14 @@ public static class TellerCounterKit
     public const string TableName = "Table";
     public const string TemplatesName = "Money Templates";
     public const string ReturnSpotName = "Return Spot";
+    public const string CloseUpCameraName = "ID Check Camera";
+
+    /// <summary>The identity check's close-up: card (right) and computer (left) side by side, seen from just above the seat.</summary>
+    public static readonly Vector3 CheckSpotPosition = new(0.17f, 1.19f, 0.3f);
+    public const float CheckSpotTilt = 0.25f;
+    public static readonly Vector3 CloseUpCameraPosition = new(-0.1f, 1.28f, 1.02f);
+    public static readonly Vector3 CloseUpLookAt = new(-0.1f, 1.18f, 0.15f);
+    public const float CloseUpFieldOfView = 50f;
 
     /// <summary>The return pad: on the drawer's floor between the stacks and its teller end.</summary>
     public static readonly Vector3 ReturnSpotPosition = new(0.17f, -0.04f, 0f);
@@ -64,8 +72,10 @@ public static class TellerCounterKit
         var table = BuildTable(t, papers);
         var machine = EquipMachine(t);
         var drawer = EquipDrawer(t, handler, tray);
-        var screen = t.Find("Computer Screen") is { } monitor ? TellerScreenKit.Build(monitor) : null;
+        var check = head.AddComponent<IdCheckManager>();
+        var screen = t.Find("Computer Screen") is { } monitor ? TellerScreenKit.Build(monitor, check) : null;
         EquipCards(t, reader, handler);
+        EquipIdentityCheck(t, head, check, reader, open);
 
         foreach (var tx in new TellerActionAbs[] { deposit, withdraw, open })
         {
@@ -274,6 +284,33 @@ public static class TellerCounterKit
         var felt = new PropModel();
         TellerCounterModel.ReturnPad(felt);
         felt.Build(pad.transform, aimLayer);
+    }
+
+    /// <summary>
+    /// The identity check: the card's face, the spot the card is held up at beside the computer,
+    /// and the close-up camera that frames both.
+    /// </summary>
+    private static void EquipIdentityCheck(Transform t, GameObject head, IdCheckManager check, CardReaderHandler reader, TellerOpenAccount open)
+    {
+        reader.idCheckManager = check;
+        open.idCheckManager = check;
+        if (reader.idCard is { } card) IdentityCardKit.BuildCard(card, check);
+        if (reader.checkSpot is { } spot)
+        {
+            spot.localPosition = CheckSpotPosition;
+            // Face up towards the teller, its top edge up, read from the seat.
+            spot.localRotation = QuaternionUtil.LookRotation(new Vector3(0f, 1f, -CheckSpotTilt), new Vector3(0f, CheckSpotTilt, 1f));
+        }
+        var camera = BankKit.Marker(CloseUpCameraName, t, CloseUpCameraPosition);
+        camera.transform.LookAt(t.TransformPoint(CloseUpLookAt));
+        var view = camera.AddComponent<VirtualCamera>();
+        view.priority = IDCheckInteractable.IdlePriority;
+        view.fieldOfView = CloseUpFieldOfView;
+        var interactable = head.AddComponent<IDCheckInteractable>();
+        interactable.idCheckCamera = camera;
+        interactable.cardReaderHandler = reader;
+        interactable.idCheckManager = check;
+        open.idCheckInteractable = interactable;
     }
 
     private static void EquipCards(Transform t, CardReaderHandler reader, TellerHandler handler)
