@@ -20,6 +20,11 @@ if (options.Help)
     return 0;
 }
 
+// While the window opens and the first scene is built, workers compile the code ahead (the first
+// screens', the engine's, the window's, then the rest of the game's) and draw the pictures.
+CodeWarmup.Start(GameStart.CompiledFirst, typeof(World).Assembly, typeof(RaylibHost).Assembly, typeof(GameStart).Assembly);
+ArtWarmup.Start();
+
 try
 {
     GameStart.Prepare();

@@ -63,6 +63,7 @@ public sealed class RaylibHost
             Application.QuitRequested = () => quitRequested = true;
             UpdateScreenSize();
             renderer = new FrameRenderer(fonts);
+            ScenePreparation.Uploader = renderer;
 
             EngineLoop.Install();
             startGame();
@@ -109,7 +110,7 @@ public sealed class RaylibHost
                 if (frame == 0) firstFrameMs = frameMs;
                 else
                 {
-                    slow.Add(frame, frameMs, scene);
+                    slow.Add(frame, frameMs, scene, World.ActiveScene?.name ?? "");
                     stats?.Add(frameMs);
                     updates?.Add(updateMs);
                     presents?.Add(presentMs);
@@ -150,6 +151,7 @@ public sealed class RaylibHost
         finally
         {
             Application.QuitRequested = null;
+            ScenePreparation.Uploader = null;
             AudioSource.Backend = null;
             Input.Source = new ScriptedInput();
             TextMetrics.Current = new ApproximateTextMetrics();

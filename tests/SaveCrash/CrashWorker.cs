@@ -46,10 +46,9 @@ public static class CrashWorker
         GameScenes.RegisterAll();
         SceneManager.Register(SceneName, scene =>
         {
-            // The list reads its names from the settings when it starts.
-            StoreSettingsManager.StoreData(SaveListManager.SettingsContext, SaveListManager.SaveListKey, Slot);
             var list = new GameObject("SaveListManager").AddComponent<SaveListManager>();
             list.currentSelectedSaveName = Slot;
+            list.userSaveList.Add(Slot);
             GameSceneBuilder.Build(scene);
         });
         SceneManager.LoadSceneNow(SceneName);

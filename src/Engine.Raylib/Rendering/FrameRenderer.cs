@@ -7,7 +7,7 @@ namespace Foretide.Engine.RaylibHost;
 /// world canvases into their textures, clears to the background, draws the world and then the
 /// screen canvases in their sorting order.
 /// </summary>
-internal sealed class FrameRenderer : IDisposable
+internal sealed class FrameRenderer : IDisposable, IAssetUploader
 {
     private readonly GlyphAtlas atlas;
     private readonly TextureCache textures = new();
@@ -25,6 +25,12 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     public GlyphAtlas Atlas => atlas;
+
+    /// <summary>Hands a texture to the driver now (a scene preparing ahead), not at its first draw.</summary>
+    public void Upload(Texture2D texture) => textures.Get(texture);
+
+    /// <summary>Hands a mesh to the driver now (a scene preparing ahead), not at its first draw.</summary>
+    public void Upload(Mesh mesh) => scene.Upload(mesh);
 
     /// <summary>The window's height and whether the world is drawn, as <see cref="Prepare"/> found them.</summary>
     private int preparedHeight;

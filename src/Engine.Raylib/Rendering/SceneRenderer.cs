@@ -97,6 +97,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Hands a mesh to the driver ahead of its first draw.</summary>
+    public void Upload(Mesh mesh) => meshes.Get(mesh);
+
     /// <summary>The camera the world was last drawn from.</summary>
     private Camera? lastDrawn;
 

@@ -28,14 +28,18 @@ internal sealed class TextureCache : IDisposable
     private unsafe void Upload(Texture2D t, GpuTexture gpu)
     {
         int n = t.width * t.height;
-        if (staging.Length < n * 4) staging = new byte[n * 4];
+        bool mipmaps = t.mipmaps && !t.filterPoint && t.width > 1 && t.height > 1;
+        int bytes = mipmaps ? MipChain.TotalBytes(t.width, t.height) : n * 4;
+        if (staging.Length < bytes) staging = new byte[bytes];
         var px = t.pixels;
         for (int i = 0; i < n; i++)
         {
             var (r, g, b, a) = px[i].ToBytes();
             staging[i * 4] = r; staging[i * 4 + 1] = g; staging[i * 4 + 2] = b; staging[i * 4 + 3] = a;
         }
-        bool sameSize = gpu.Id != 0 && gpu.Width == t.width && gpu.Height == t.height;
+        int levels = mipmaps ? MipChain.Build(staging, t.width, t.height) : 1;
+        // A picture with its smaller copies is handed over whole again; one without is updated in place.
+        bool sameSize = gpu.Id != 0 && gpu.Width == t.width && gpu.Height == t.height && levels == 1 && gpu.Mipmaps == 1;
         fixed (byte* p = staging)
         {
             if (sameSize)
@@ -45,19 +49,15 @@ internal sealed class TextureCache : IDisposable
             else
             {
                 if (gpu.Id != 0) RL.Rlgl.UnloadTexture(gpu.Id);
-                gpu.Id = RL.Rlgl.LoadTexture(p, t.width, t.height, RL.PixelFormat.UncompressedR8G8B8A8, 1);
+                gpu.Id = RL.Rlgl.LoadTexture(p, t.width, t.height, RL.PixelFormat.UncompressedR8G8B8A8, levels);
                 gpu.Width = t.width;
                 gpu.Height = t.height;
             }
         }
+        gpu.Mipmaps = levels;
         gpu.Version = t.Version;
         gpu.FilterPoint = t.filterPoint;
         var tex = gpu.AsRaylib;
-        if (!t.filterPoint && t.width > 1 && t.height > 1)
-        {
-            RL.Raylib.GenTextureMipmaps(ref tex);
-            gpu.Mipmaps = tex.Mipmaps;
-        }
         // Bilinear with mipmaps picks the nearest mip level: nearly as smooth as trilinear, much cheaper on software GL.
         RL.Raylib.SetTextureFilter(tex, t.filterPoint ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
         RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);

@@ -4,10 +4,14 @@ namespace Foretide.Engine;
 /// Scenes are built by code: each name is registered with a builder that creates the scene's
 /// objects. Loading a scene destroys every object of the old one (their OnDestroy runs) before
 /// the builder creates the new one; the new objects start on the next frame in build order.
+/// A scene may also name what it prepares ahead (<see cref="ScenePreparation"/>): an asynchronous
+/// load runs those steps while the old scene goes on, and its progress is the share of them done.
 /// </summary>
 public static class SceneManager
 {
     private static readonly Dictionary<string, (int index, Action<Scene> build)> builders = new();
+    private static readonly Dictionary<string, Action<ScenePreparation>> preparers = new();
+    private static ScenePreparation? pendingPreparation;
     private static readonly List<string> order = new();
     private static string? pendingSync;
     private static AsyncOperation? pendingAsync;
@@ -23,7 +27,28 @@ public static class SceneManager
     {
         if (!builders.ContainsKey(name)) order.Add(name);
         builders[name] = (order.IndexOf(name), build);
+        preparers.Remove(name);
     }
+
+    /// <summary>Registers a scene with the steps an asynchronous load of it runs ahead (made fresh for each load).</summary>
+    public static void Register(string name, Action<Scene> build, Action<ScenePreparation> prepare)
+    {
+        Register(name, build);
+        preparers[name] = prepare;
+    }
+
+    /// <summary>The steps an asynchronous load of the scene would run (none when it prepares nothing).</summary>
+    public static ScenePreparation? PreparationFor(string name)
+    {
+        if (!preparers.TryGetValue(name, out var prepare)) return null;
+        var p = new ScenePreparation();
+        try { prepare(p); }
+        catch (Exception e) { Log.Exception(e); }
+        return p;
+    }
+
+    /// <summary>The steps of the asynchronous load under way, if it has any.</summary>
+    public static ScenePreparation? CurrentPreparation => pendingAsync is null ? null : pendingPreparation;
 
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
     public static IReadOnlyList<string> RegisteredScenes => order;
@@ -49,6 +74,7 @@ public static class SceneManager
     {
         if (!builders.ContainsKey(name)) { Log.Error($"Scene '{name}' is not registered."); return null; }
         pendingAsync = new AsyncOperation(name);
+        pendingPreparation = PreparationFor(name);
         asyncFramesDone = 0;
         return pendingAsync;
     }
@@ -80,12 +106,20 @@ public static class SceneManager
             var op = pendingAsync;
             if (op.progress < 0.9f)
             {
+                if (pendingPreparation is { Count: > 0 } prep)
+                {
+                    prep.RunFrame();
+                    // Exactly 0.9 once every step is done (0.9 × n / n need not be, in floats).
+                    op.progress = prep.IsFinished ? 0.9f : 0.9f * prep.Done / prep.Count;
+                    return;
+                }
                 asyncFramesDone++;
                 op.progress = MathF.Min(0.9f, 0.9f * asyncFramesDone / Math.Max(1, AsyncLoadFrames));
                 return;
             }
             if (!op.allowSceneActivation) return;
             pendingAsync = null;
+            pendingPreparation = null;
             Switch(op.SceneName, builders[op.SceneName]);
             op.Complete();
         }
@@ -117,6 +151,7 @@ public static class SceneManager
     {
         pendingSync = null;
         pendingAsync = null;
+        pendingPreparation = null;
         sceneLoaded = null;
         sceneUnloaded = null;
     }
@@ -125,6 +160,7 @@ public static class SceneManager
     public static void ClearRegistry()
     {
         builders.Clear();
+        preparers.Clear();
         order.Clear();
     }
 }

@@ -7,7 +7,7 @@ public static class InputSystem
     private static readonly bool[] captured = new bool[3];
     private static readonly HashSet<Key> capturedKeys = new();
 
-    /// <summary>While this action is enabled the cursor is locked; while it is off, the cursor is free.</summary>
+    /// <summary>While this action is enabled the cursor is locked; while it is off, or there is none, the cursor is free.</summary>
     public static InputAction? CursorLockAction { get; set; }
 
     /// <summary>Whether the window host should honour the cursor lock (off in tests).</summary>
@@ -43,10 +43,12 @@ public static class InputSystem
             if (!Input.GetMouseButton(i)) captured[i] = false;
         if (capturedKeys.Count > 0) capturedKeys.RemoveWhere(k => !Input.GetKey(k));
         foreach (var a in enabledActions.ToArray()) a.Update();
-        if (CursorLockAction is { } look && ManageCursor)
+        if (ManageCursor)
         {
-            Cursor.lockState = look.enabled ? CursorLockMode.Locked : CursorLockMode.None;
-            Cursor.visible = !look.enabled;
+            // With no action to look around with (a menu), the cursor is free.
+            bool locked = CursorLockAction is { enabled: true };
+            Cursor.lockState = locked ? CursorLockMode.Locked : CursorLockMode.None;
+            Cursor.visible = !locked;
         }
     }
 

@@ -16,6 +16,11 @@ public sealed class Texture2D
     public int height { get; }
     public Color[] pixels { get; }
     public bool filterPoint { get; set; }
+    /// <summary>
+    /// Smaller copies for surfaces seen at a distance (on by default). Pictures drawn on screen at
+    /// about their own size need none, and making them costs the window host time at their first use.
+    /// </summary>
+    public bool mipmaps { get; set; } = true;
 
     public int Version { get; private set; }
     public object? GpuHandle { get; set; }

@@ -65,7 +65,7 @@ public static class UIFactory
         label.richText = false;
         label.enableWordWrapping = false;
         label.rectTransform.Stretch(14f, 0f, 44f, 0f);
-        var arrow = CreateText("Arrow", go.transform, "v", fontSize * 0.8f);
+        var arrow = CreateText("Arrow", go.transform, "▼", fontSize * 0.6f);
         arrow.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(36f, 36f), new Vector2(-8f, 0f));
         var d = go.AddComponent<Dropdown>();
         d.targetGraphic = img;

@@ -56,9 +56,10 @@ public sealed class GameOverManager : Behaviour
         ShowGameOverDialogWithDelay();
     }
 
+    /// <summary>Back to the main menu; every hold on game time and looking goes first.</summary>
     public void StartOver()
     {
-        Engine.Time.timeScale = 1f;
+        ScreenHolds.ReleaseAll();
         SceneManager.LoadScene(MainMenuScene);
     }
 
@@ -69,7 +70,7 @@ public sealed class GameOverManager : Behaviour
             if (o.Alive()) o.SetActive(true);
         ToggleCameraRotation(true);
         EnableCancelAction();
-        Engine.Time.timeScale = 1f;
+        ScreenHolds.ReleaseTime(this);
     }
 
     /// <summary>Begins the delayed dialog once; a dialog already pending or shown is left alone.</summary>
@@ -89,9 +90,10 @@ public sealed class GameOverManager : Behaviour
             if (o.Alive()) o.SetActive(false);
         ToggleCameraRotation(false);
         DisableCancelAction();
-        Engine.Time.timeScale = 0f;
+        ScreenHolds.HoldTime(this);
     }
 
+    /// <summary>Switches looking on or off through this dialog's hold, so another open screen keeps its own.</summary>
     public void ToggleCameraRotation(bool status)
     {
         var look = playerInput?.actions?.FindAction(nameof(InputActionsNames.Look));
@@ -100,7 +102,7 @@ public sealed class GameOverManager : Behaviour
             Log.Warning("PlayerInput is not assigned: the camera rotation was not changed.");
             return;
         }
-        if (status) look.Enable(); else look.Disable();
+        if (status) ScreenHolds.ReleaseLook(this); else ScreenHolds.HoldLook(this);
     }
 
     public void EnableCancelAction() => SetCancel(true);

@@ -13,5 +13,6 @@ public static class GameScenes
         TestRoomSceneBuilder.Register();
         GameSceneBuilder.Register();
         BankSceneBuilder.RegisterPreview();
+        TellerDemoSceneBuilder.Register();
     }
 }

@@ -24,11 +24,22 @@ public static class GameStart
         GameTags.Register();
     }
 
+    /// <summary>The code of the first screens, compiled ahead before the rest (see <see cref="CodeWarmup"/>).</summary>
+    public static IEnumerable<Type> CompiledFirst => new[]
+    {
+        typeof(SaveManager), typeof(SaveDataJson), typeof(StoreSettingsManager), typeof(LanguageManager), typeof(LanguageFile),
+        typeof(GameScenes), typeof(MenuKit), typeof(SplashSceneBuilder), typeof(MainMenuSceneBuilder), typeof(MenuBackdrop),
+        typeof(SettingsScreen), typeof(UIKit), typeof(PicturePainter), typeof(DialogPictures),
+        typeof(BankFurniture), typeof(BankMaterials), typeof(BankTextures), typeof(BankKit),
+        typeof(SaveListManager), typeof(MenuCanvasManager), typeof(SettingsPanel), typeof(AudioManager),
+    };
+
     public static void Run(string? sceneName = null, string? language = null)
     {
         Prepare();
         GameScenes.RegisterAll();
         GameSounds.WarmInBackground();
+        ArtWarmup.Start();
         DisplaySettings.ApplyStored();
         var first = sceneName ?? GameScenes.FirstScene;
         if (!SceneManager.IsRegistered(first))

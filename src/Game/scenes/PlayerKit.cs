@@ -6,7 +6,11 @@ namespace Foretide.Game;
 /// <summary>The player (capsule, camera, first-person controller, footsteps) and the scene's sound managers.</summary>
 public static class PlayerKit
 {
-    public static GameObject BuildPlayer(InputActionMap? actions, ReferenceManager refs, Vector3 position)
+    /// <summary>
+    /// The player. With <paramref name="escapeFreesCursor"/> Escape frees the cursor and a click
+    /// captures it again (the test room); a scene with a pause menu leaves that to the menu.
+    /// </summary>
+    public static GameObject BuildPlayer(InputActionMap? actions, ReferenceManager refs, Vector3 position, bool escapeFreesCursor = true)
     {
         var player = new GameObject("PlayerCapsule") { tag = GameTags.Player, layer = LayerMask.NameToLayer("Player") };
         player.transform.position = position;
@@ -50,7 +54,7 @@ public static class PlayerKit
         head.AddComponent<VirtualCamera>().priority = 10;
         head.AddComponent<CameraBrain>();
 
-        player.AddComponent<TestRoomCursor>();
+        if (escapeFreesCursor) player.AddComponent<TestRoomCursor>();
         return player;
     }
 

@@ -31,10 +31,14 @@ public sealed class MonetizationManager : Behaviour
 
     public void ShowRewardedVideoMediation() { }
 
-    /// <summary>Pays the reward the caller asked for; only the two known targets clear the request.</summary>
+    /// <summary>
+    /// Pays the reward the caller asked for: 1 the main menu's bonus for every slot; 2 the in-game
+    /// bonus (paid by the in-game store, which comes later). Only the two known targets clear the request.
+    /// </summary>
     public void RewardedVideoComplete()
     {
         if (adId != 1 && adId != 2) return;
+        if (adId == 1) MenuCanvasManager.Instance?.RewardedVideoComplete();
         adId = 0;
     }
 

@@ -52,11 +52,11 @@ public class FrameStatisticsTests
     public void The_longest_frame_and_the_frames_over_a_tenth_of_a_second_are_named_with_their_scene()
     {
         var s = new FrameStatistics.Slowest();
-        s.Add(1, 12.5, "Load Game");
-        s.Add(2, 140.25, "Load Game");
+        s.Add(1, 12.5, "Load Game", "Load Game");
+        s.Add(2, 140.25, "Load Game", "Game");
         s.Add(3, 612.0, "Game");
         s.Add(4, 99.0, "Game");
-        Assert.Equal("longest frame ms: 612.00 (frame 3, scene 'Game')\nframes over 100 ms: 2 'Load Game' 140, 3 'Game' 612", s.Report());
+        Assert.Equal("longest frame ms: 612.00 (frame 3, scene 'Game')\nframes over 100 ms: 2 'Load Game' 140, 3 'Game' 612\nscene switches: frame 2 'Load Game' to 'Game' 140 ms", s.Report());
         Assert.Equal("longest frame ms: 0.00 (frame -1, scene '')", new FrameStatistics.Slowest().Report());
     }
 }

@@ -15,6 +15,7 @@ public class ProcessStateTests
         typeof(DialogPictures), // the tutorial dialogs' drawn pictures, the same every time
         typeof(MenuKit),        // the menus' drawn backdrop and title emblem, the same every time
         typeof(BanknoteArt),    // the banknotes' drawn faces, materials and meshes, the same every time
+        typeof(ArtWarmup),      // the worker that draws those pictures ahead, once per run
     };
 
     [Fact]

@@ -81,10 +81,11 @@ public sealed class TellerRoom : IDisposable
         Levels = levels.AddComponent<LevelManager>();
         new GameObject("DailyStatisticsManager").AddComponent<DailyStatisticsManager>();
         new GameObject("GlobalStatisticsManager").AddComponent<GlobalStatisticsManager>();
+        new GameObject("GameOverManager").AddComponent<GameOverManager>();
         var exit = new GameObject("Exit").AddComponent<ConnectorStep>();
         Refs.connectToDeath = exit;
 
-        BankSceneBuilder.RegisterTemplates();
+        BankSceneBuilder.RegisterTemplates(workingCounters: true);
         for (int i = 0; i < counters; i++)
         {
             var root = Templates.Create(BankSceneNames.Teller, null, new Vector3(i * Spacing, 0f, 0f), Quaternion.Identity)!;
@@ -184,6 +185,48 @@ public sealed class TellerRoom : IDisposable
         AimAt(c.CardReader);
         Click();
         Host.StepSeconds(1f);
+    }
+
+    /// <summary>Sits the player at counter 0, seats a deposit with a scripted roll, reads its card and waits for the packs to land.</summary>
+    public GameObject ServeDeposit(int amount, Func<int, int, int> draws, CustomerType type = CustomerType.Personal)
+    {
+        if (!TellerInteractable.IsTellerMode) SitAt(0);
+        Counters[0].Deposit.drawRange = draws;
+        var customer = Seat(0, CustomerActionType.DepositMoney, amount, type);
+        ReadCard(0);
+        Host.StepSeconds(0.6f);
+        return customer;
+    }
+
+    /// <summary>Takes the upper row's packs one by one into the hand and runs each through the machine, waiting for every count.</summary>
+    public void CountEverything(int counter = 0)
+    {
+        var c = Counters[counter];
+        while (c.Table.activeMoneyPacks.Count > 0)
+        {
+            TakeTopPack(counter);
+            AimAt(c.Machine.gameObject);
+            Click();
+            WaitForMachine(counter);
+        }
+    }
+
+    /// <summary>Clicks the last pack of the upper row: it flies into the hand.</summary>
+    public void TakeTopPack(int counter = 0)
+    {
+        var c = Counters[counter];
+        AimAt(c.Table.activeMoneyPacks.Last(p => c.Table.isLastRow(p)));
+        Click();
+        Host.StepSeconds(0.5f);
+    }
+
+    /// <summary>Steps until the machine is done and counted notes have landed in the drawer.</summary>
+    public void WaitForMachine(int counter = 0)
+    {
+        var c = Counters[counter];
+        Host.StepSeconds(0.5f);
+        for (int i = 0; i < 600 && c.Machine.IsCounting; i++) Host.Step();
+        Host.StepSeconds(0.7f);
     }
 
     /// <summary>The toasts raised since the room was made (or since the last <see cref="ClearToasts"/>), by key.</summary>

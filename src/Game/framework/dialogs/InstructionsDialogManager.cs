@@ -201,13 +201,14 @@ public sealed class InstructionsDialogManager : Behaviour
     public void CloseDialog()
     {
         if (!isInstructionsOpen) return;
+        bool hadKeyboard = ReferenceEquals(UINavigation.Selected, skipButton);
         if (instructionsDialogCanvas.Alive()) instructionsDialogCanvas.SetActive(false);
         foreach (var go in uiElementsToToggle)
             if (go.Alive()) go.SetActive(true);
         StopVideo();
         isInstructionsOpen = false;
         currentDialogData = null;
-        if (ReferenceEquals(UINavigation.Selected, skipButton)) UINavigation.Select(selectedBefore.Alive() ? selectedBefore : null);
+        if (hadKeyboard) UINavigation.Select(selectedBefore.Alive() ? selectedBefore : null);
         selectedBefore = null;
         ScreenHolds.ReleaseLook(this);
         ScreenHolds.ReleaseTime(this);

@@ -44,6 +44,15 @@ public static class LanguageFile
         }
     }
 
-    /// <summary>The member name of a scene: its name with every blank replaced by "_".</summary>
-    public static string SceneMember(string sceneName) => (sceneName ?? "").Replace(' ', '_');
+    /// <summary>
+    /// The member name of a scene: its name with every blank replaced by "_". A variant of a scene,
+    /// named after it with the variant in brackets ("Game (Teller Demo)"), reads that scene's texts.
+    /// </summary>
+    public static string SceneMember(string sceneName)
+    {
+        var name = sceneName ?? "";
+        int bracket = name.IndexOf(" (", StringComparison.Ordinal);
+        if (bracket > 0 && name.EndsWith(')')) name = name[..bracket];
+        return name.Replace(' ', '_');
+    }
 }

@@ -50,7 +50,8 @@ public sealed class UiManager : Behaviour
         var key = PendingRewardKey;
         float pending = SaveManager.GetNumber(key, 0f);
         int amount = float.IsFinite(pending) ? (int)Math.Clamp(MathF.Truncate(pending), int.MinValue, int.MaxValue) : 0;
-        HUDData.AddBankProfitRaw(amount);
+        // Nothing to add leaves the balance and its popup alone.
+        if (amount != 0) HUDData.AddBankProfitRaw(amount);
         SaveManager.SetNumber(key, 0f);
         SaveManager.SaveGame();
     }

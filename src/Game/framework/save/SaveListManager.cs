@@ -46,6 +46,9 @@ public sealed class SaveListManager : Behaviour
     /// <summary>Whether the name field took input at the end of the previous frame.</summary>
     public bool isFocused;
 
+    /// <summary>After a refusal the field takes typing again on the next frame, so the name can be mended at once.</summary>
+    private bool typeAgain;
+
     protected override void Awake()
     {
         var old = Instance;
@@ -68,6 +71,12 @@ public sealed class SaveListManager : Behaviour
     protected override void Update()
     {
         if (!saveNameInput.Alive()) return;
+        if (typeAgain && !saveNameInput.isFocused)
+        {
+            UINavigation.Select(saveNameInput);
+            saveNameInput.ActivateInputField();
+        }
+        typeAgain = false;
         if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) && isFocused) AddSave();
         isFocused = saveNameInput.Alive() && saveNameInput.isFocused;
     }
@@ -162,6 +171,7 @@ public sealed class SaveListManager : Behaviour
         if (refusal is { } r)
         {
             ShowError(r.key, r.values);
+            typeAgain = true;
             return;
         }
         ShowError("", null);

@@ -16,10 +16,14 @@ public static class BankFurniture
 {
     private static BankMaterials M => BankMaterials.Shared;
 
-    /// <summary>Registers every furniture template (again, if already registered).</summary>
-    public static void RegisterTemplates()
+    /// <summary>
+    /// Registers every furniture template (again, if already registered). With
+    /// <paramref name="workingCounters"/> the teller counters come with their working parts
+    /// (the game); without, they are only furniture (the menu's backdrop, the preview).
+    /// </summary>
+    public static void RegisterTemplates(bool workingCounters = false)
     {
-        Templates.Register(BankSceneNames.Teller, TellerCounter);
+        Templates.Register(BankSceneNames.Teller, workingCounters ? WorkingTellerCounter : TellerCounter);
         Templates.Register(BankSceneNames.BankChair, BankChair);
         Templates.Register(BankSceneNames.QueueNumberMachine, TicketMachine);
         Templates.Register(BankSceneNames.Atm, Atm);
@@ -48,7 +52,11 @@ public static class BankFurniture
             go.AddComponent<PrefabIdentifier>().SetPrefabName(name);
             // Hovered, it lights up and shows the hold-to-move hint.
             go.AddComponent<Outline>().enabled = false;
-            go.AddComponent<ObjectInstructions>().instructionsToActivate = new List<string> { "PickUp" };
+            var help = go.AddComponent<ObjectInstructions>();
+            help.instructionsToActivate = new List<string> { "PickUp" };
+            // The info key opens the piece's tutorial dialog, when it has one.
+            help.InfoDialogName = BankMenusKit.InfoDialogFor(name);
+            if (help.InfoDialogName != dialogNames.none) help.instructionsToActivate.Add("Info");
         }
         return go;
     }
@@ -158,6 +166,13 @@ public static class BankFurniture
         BankKit.Marker("EmployeeStuff", t, Vector3.Zero).SetActive(false);
         BankKit.Sign("Teller Sign", t, "teller_counter_sign", new Vector3(0, 1.97f, -0.31f), 0f, 0.09f, new Color(0.95f, 0.85f, 0.5f));
         WarningMarker(t, 2.3f);
+        return root;
+    }
+
+    /// <summary>A teller counter that serves customers.</summary>
+    public static GameObject WorkingTellerCounter()
+    {
+        var root = TellerCounter();
         TellerCounterKit.Equip(root);
         return root;
     }

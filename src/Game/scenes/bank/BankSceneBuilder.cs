@@ -20,7 +20,7 @@ public static class BankSceneBuilder
     /// <summary>The point lights of the building (the window host lights with the six nearest the camera).</summary>
     public const int PointLightCount = 8;
 
-    public static void RegisterTemplates() => BankFurniture.RegisterTemplates();
+    public static void RegisterTemplates(bool workingCounters = false) => BankFurniture.RegisterTemplates(workingCounters);
 
     public static void RegisterPreview() => SceneManager.Register(PreviewSceneName, BuildPreview);
 
@@ -50,9 +50,9 @@ public static class BankSceneBuilder
     }
 
     /// <summary>Builds the whole branch under <paramref name="parent"/> (or at the scene's root).</summary>
-    public static void BuildEnvironment(Transform? parent = null)
+    public static void BuildEnvironment(Transform? parent = null, bool workingCounters = false)
     {
-        RegisterTemplates();
+        RegisterTemplates(workingCounters);
         var c = new BankBuildContext(parent);
         BankArchitecture.Build(c);
         BankStreet.Build(c);

@@ -5,14 +5,14 @@ namespace Foretide.Game;
 
 /// <summary>
 /// The game scene: the bank branch, the player with the hover, click, hold and placement loop,
-/// and every manager and screen of the working day (HUD, end-of-day banner, daily statistics,
-/// game-over dialog, fades and the day reload).
+/// every manager and screen of the working day (HUD, end-of-day banner, daily statistics,
+/// game-over dialog, fades and the day reload), the pause menu and the tutorials.
 /// </summary>
 public static class GameSceneBuilder
 {
     public const string SceneName = "Game";
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, Build, BankPreparation.Prepare);
 
     public static void Build(Scene scene)
     {
@@ -20,26 +20,23 @@ public static class GameSceneBuilder
         // unless a query asks for them, so looking at a chair finds the chair.
         Physics.queriesHitTriggers = false;
         // The save store first: everything after it reads and writes the slot.
-        new GameObject("SaveManager").AddComponent<SaveManager>();
-        new GameObject("CloudServicesInit").AddComponent<CloudServicesInit>();
-        new GameObject("MonetizationManager").AddComponent<MonetizationManager>();
-        new GameObject("SteamManager").AddComponent<SteamManager>();
+        MenuKit.BuildRunManagers();
 
         var actions = GameInputActions.Create();
         new GameObject("ActionManager").AddComponent<ActionManager>().inputActionAsset = actions;
         new GameObject("CoroutineManager").AddComponent<CoroutineManager>();
         var refs = new GameObject("ReferenceManager").AddComponent<ReferenceManager>();
-        new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
         new GameObject("Pause").AddComponent<Pause>();
 
         BankSceneBuilder.ApplyLighting();
-        BankSceneBuilder.BuildEnvironment();
+        BankSceneBuilder.BuildEnvironment(workingCounters: true);
         PlacementPersistenceKit.Build(GameObject.Find("Bank_Floor"), BankSceneNames.FurnitureTemplates);
         // People walk the office doorways whether a door stands open or shut: the swinging leaves
         // are no part of the walkable surface's shape.
         if (GameObject.Find("NavMesh")?.GetComponent<NavMeshSurface>() is { } surface)
             foreach (var door in EngineObject.FindObjectsOfType<Door>(true)) surface.ignoredObjects.Add(door.gameObject);
-        var player = PlayerKit.BuildPlayer(actions, refs, BankSceneBuilder.PlayerStartPosition);
+        var player = PlayerKit.BuildPlayer(actions, refs, BankSceneBuilder.PlayerStartPosition, escapeFreesCursor: false);
         refs.playerInteract = player;
         TellerSceneKit.BuildPlayerParts(player, refs);
         TellerSceneKit.BuildManagers();
@@ -70,6 +67,8 @@ public static class GameSceneBuilder
         GameOverScreen.Build(gameOver);
         gameOver.playerInput = refs.playerInput;
         gameOver.uiElementsToToggle.Add(hud.gameObject);
+
+        BankMenusKit.Build(player, refs, language, hud.gameObject, GameObject.Find("Interaction Canvas")!);
 
         var faderObject = new GameObject("SceneFader");
         faderObject.AddComponent<AudioSource>();

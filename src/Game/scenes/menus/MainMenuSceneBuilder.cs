@@ -14,7 +14,14 @@ public static class MainMenuSceneBuilder
     public const string SceneName = "Main Menu";
     private const int PanelOrder = 20, ConfirmOrder = 25, SettingsOrder = 30;
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, Build, Prepare);
+
+    /// <summary>Made ahead while the splash loads the menu: the title art and the hall's surfaces and furniture.</summary>
+    public static void Prepare(ScenePreparation p)
+    {
+        p.Step("title art", MenuKit.DrawArt);
+        BankPreparation.SurfacesAndFurniture(p);
+    }
 
     public static void Build(Scene scene)
     {
@@ -49,7 +56,7 @@ public static class MainMenuSceneBuilder
         {
             var link = UIKit.Button(links[i].name, main.transform, links[i].key, 22, links[i].open);
             link.targetGraphic!.color = new Color(0.12f, 0.17f, 0.26f, 0.92f);
-            ScreenText.Fit(link.GetComponentInChildren<Text>()!);
+            ScreenText.Fit(link.GetComponentInChildren<Text>(true)!);
             link.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(230, 52), new Vector2(40 + i * 244, 36), new Vector2(0, 0));
         }
 
@@ -67,19 +74,18 @@ public static class MainMenuSceneBuilder
         menu.firstSelected = newBank;
     }
 
-    /// <summary>The menu's actions: Escape goes back; there is nothing to look around with.</summary>
+    /// <summary>The menu's actions: Escape goes back. There is no "Look", so the cursor stays free.</summary>
     private static InputActionMap MenuActions()
     {
         var map = new InputActionMap("Menu");
         map.AddAction(nameof(InputActionsNames.Cancel)).AddBinding(new KeyBinding(Key.Escape));
-        map.AddAction(nameof(InputActionsNames.Look), InputActionType.Value);
         return map;
     }
 
     private static Button MenuButton(Transform parent, string name, string key, int index, Action onClick)
     {
         var button = UIKit.Button(name, parent, key, 34, onClick);
-        ScreenText.Fit(button.GetComponentInChildren<Text>()!);
+        ScreenText.Fit(button.GetComponentInChildren<Text>(true)!);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(460, 82), new Vector2(200, -520 - index * 100), new Vector2(0, 1));
         return button;
     }
@@ -106,7 +112,7 @@ public static class MainMenuSceneBuilder
     private static Button CardButton(Transform card, string name, string key, float x, Action? onClick = null)
     {
         var button = UIKit.Button(name, card, key, 30, onClick);
-        ScreenText.Fit(button.GetComponentInChildren<Text>()!);
+        ScreenText.Fit(button.GetComponentInChildren<Text>(true)!);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(300, 72), new Vector2(x, 30), new Vector2(0.5f, 0));
         return button;
     }
@@ -148,12 +154,12 @@ public static class MainMenuSceneBuilder
         // The row template: the slot's name on a button, and its delete button.
         var row = UIKit.Button("Save Row", canvas.transform, "", 30);
         row.GetComponent<RectTransform>()!.sizeDelta = new Vector2(0, 76);
-        var name = row.GetComponentInChildren<Text>()!;
+        var name = row.GetComponentInChildren<Text>(true)!;
         name.alignment = TextAlignment.Left;
         name.rectTransform.Stretch(24, 4, 200, 4);
         var delete = UIKit.Button(DynamicOptionList.DeleteName, row.transform, "delete", 24);
         delete.targetGraphic!.color = new Color(0.7f, 0.2f, 0.18f, 1f);
-        ScreenText.Fit(delete.GetComponentInChildren<Text>()!);
+        ScreenText.Fit(delete.GetComponentInChildren<Text>(true)!);
         delete.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(170, 56), new Vector2(-10, 0), new Vector2(1, 0.5f));
         row.gameObject.SetActive(false);
 

@@ -17,24 +17,27 @@ public static class MenuBackdrop
         RenderSettings.fog = false;
         SceneKit.Sun("Sun", new Vector3(48f, -140f, 0f), new Color(1f, 0.95f, 0.86f), 0.8f);
 
+        BankSceneBuilder.RegisterTemplates();
         var root = new GameObject("Menu Hall").transform;
         var floor = new Material("Menu Floor") { mainTexture = BankTextures.CheckerTiles, textureScale = new Vector2(4, 4) };
-        SceneKit.Box("Floor", new Vector3(0, -0.05f, 0), new Vector3(14, 0.1f, 12), Color.white, root, floor);
-        SceneKit.Box("Back Wall", new Vector3(0, 2, 4), new Vector3(14, 4, 0.2f), BankMaterials.DefaultWallColor, root);
-        SceneKit.Box("Side Wall", new Vector3(-5.5f, 2, 0), new Vector3(0.2f, 4, 12), BankMaterials.DefaultWallColor, root);
-        SceneKit.Box("Skirting", new Vector3(0, 0.08f, 3.88f), new Vector3(14, 0.16f, 0.05f), new Color(0.3f, 0.22f, 0.16f), root);
+        SceneKit.Box("Floor", new Vector3(1, -0.05f, 0), new Vector3(16, 0.1f, 14), Color.white, root, floor);
+        SceneKit.Box("Back Wall", new Vector3(1, 2, 4), new Vector3(16, 4, 0.2f), BankMaterials.DefaultWallColor, root);
+        SceneKit.Box("Left Wall", new Vector3(-5.5f, 2, 0), new Vector3(0.2f, 4, 14), BankMaterials.DefaultWallColor, root);
+        SceneKit.Box("Right Wall", new Vector3(7.5f, 2, 0), new Vector3(0.2f, 4, 14), BankMaterials.DefaultWallColor, root);
+        SceneKit.Box("Ceiling", new Vector3(1, 4.05f, 0), new Vector3(16, 0.1f, 14), new Color(0.9f, 0.9f, 0.88f), root);
+        SceneKit.Box("Skirting", new Vector3(1, 0.08f, 3.88f), new Vector3(16, 0.16f, 0.05f), new Color(0.3f, 0.22f, 0.16f), root);
 
-        Look(BankSceneNames.Teller, root, new Vector3(1.2f, 0, 2.2f), 180f);
-        Look(BankSceneNames.Teller, root, new Vector3(3.3f, 0, 2.2f), 180f);
-        Look(BankSceneNames.BankChair, root, new Vector3(0.2f, 0, -0.6f), 200f);
-        Look(BankSceneNames.BankChair, root, new Vector3(1.0f, 0, -0.9f), 190f);
-        Look(BankSceneNames.Flower, root, new Vector3(4.8f, 0, 3.3f), 0f);
+        Look(BankSceneNames.Teller, root, new Vector3(1.2f, 0, 2.2f), 0f);
+        Look(BankSceneNames.Teller, root, new Vector3(3.3f, 0, 2.2f), 0f);
+        Look(BankSceneNames.BankChair, root, new Vector3(0.4f, 0, -0.9f), 200f);
+        Look(BankSceneNames.BankChair, root, new Vector3(-0.45f, 0, -0.7f), 188f);
+        Look(BankSceneNames.Flower, root, new Vector3(5.2f, 0, 3.3f), 0f);
         Look(BankSceneNames.LuxuryFlower, root, new Vector3(-0.6f, 0, 3.3f), 0f);
 
-        SceneKit.Lamp("Hall Lamp", new Vector3(1.8f, 3.2f, 0.6f), new Color(1f, 0.9f, 0.75f), 0.9f, 9f, root);
-        SceneKit.Lamp("Counter Lamp", new Vector3(2.4f, 2.6f, 3.0f), new Color(1f, 0.95f, 0.85f), 0.6f, 6f, root);
+        SceneKit.Lamp("Hall Lamp", new Vector3(1.8f, 3.6f, 0.2f), new Color(1f, 0.9f, 0.75f), 0.9f, 9f, root);
+        SceneKit.Lamp("Counter Lamp", new Vector3(2.4f, 2.8f, 3.0f), new Color(1f, 0.95f, 0.85f), 0.6f, 6f, root);
 
-        var handler = Clerk(root, new Vector3(2.0f, 0, 0.9f));
+        var handler = Clerk(root, new Vector3(2.4f, 0, -0.4f));
 
         var cam = new GameObject("Menu Camera") { tag = Tags.MainCamera };
         cam.transform.position = new Vector3(-0.6f, 1.65f, -4.6f);
@@ -48,6 +51,8 @@ public static class MenuBackdrop
     {
         var go = Templates.Create(template, parent, position, BankKit.Yaw(yaw));
         if (go is null) return;
+        // Signs read keys of the bank's own texts: the hall keeps its counters without them.
+        foreach (var sign in go.GetComponentsInChildren<TextMesh3D>(true)) EngineObject.DestroyImmediate(sign.gameObject);
         foreach (var c in go.GetComponentsInChildren<Component>(true))
             if (c is Collider || c.GetType().Assembly == typeof(MenuBackdrop).Assembly) EngineObject.DestroyImmediate(c);
     }
@@ -57,7 +62,7 @@ public static class MenuBackdrop
     {
         var clerk = new GameObject("Menu Character", parent);
         clerk.transform.position = feet;
-        clerk.transform.rotation = BankKit.Yaw(200f);
+        clerk.transform.rotation = BankKit.Yaw(25f);
         var suit = new Material("Clerk Suit") { color = new Color(0.18f, 0.22f, 0.32f) };
         var shirt = new Material("Clerk Shirt") { color = new Color(0.92f, 0.93f, 0.95f) };
         var skin = new Material("Clerk Skin") { color = new Color(0.9f, 0.72f, 0.58f) };

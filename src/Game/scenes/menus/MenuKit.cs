@@ -14,7 +14,16 @@ public static class MenuKit
     public static readonly Color Teal = new(0.1f, 0.3f, 0.36f, 1f);
     public static readonly Color Gold = new(0.98f, 0.8f, 0.36f, 1f);
 
-    private static Sprite? backdrop, emblem;
+    // Drawn once per run, on first use or ahead by a worker (see ArtWarmup).
+    private static readonly Lazy<Sprite> backdrop = new(() => new Sprite(Gradient(), "Menu Backdrop"));
+    private static readonly Lazy<Sprite> emblem = new(() => new Sprite(Emblem(), "Title Emblem"));
+
+    /// <summary>Draws the backdrop and the title emblem now.</summary>
+    public static void DrawArt()
+    {
+        _ = backdrop.Value;
+        _ = emblem.Value;
+    }
 
     /// <summary>The save store, the analytics and ad managers and the store client, kept for the whole run (the first of each wins).</summary>
     public static void BuildRunManagers()
@@ -30,13 +39,13 @@ public static class MenuKit
     {
         var image = UIKit.Element("Backdrop", parent).AddComponent<Image>();
         image.rectTransform.Stretch();
-        image.sprite = backdrop ??= new Sprite(Gradient(), "Menu Backdrop");
+        image.sprite = backdrop.Value;
         return image;
     }
 
     private static Texture2D Gradient()
     {
-        var t = new Texture2D(4, 128, "Menu Backdrop");
+        var t = new Texture2D(4, 128, "Menu Backdrop") { mipmaps = false };
         for (int y = 0; y < t.height; y++)
         {
             var c = Color.Lerp(Navy, Teal, y / (float)(t.height - 1));
@@ -52,7 +61,7 @@ public static class MenuKit
         var block = UIKit.Element("Title Art", parent).GetComponent<RectTransform>()!;
         block.Place(anchor, new Vector2(760, 420) * scale, position, new Vector2(0.5f, 0.5f));
         var art = UIKit.Element("Emblem", block.transform).AddComponent<Image>();
-        art.sprite = emblem ??= new Sprite(Emblem(), "Title Emblem");
+        art.sprite = emblem.Value;
         art.preserveAspect = true;
         art.raycastTarget = false;
         art.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(300, 220) * scale, Vector2.Zero, new Vector2(0.5f, 1));

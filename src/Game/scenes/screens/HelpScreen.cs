@@ -27,7 +27,7 @@ public static class HelpScreen
         handler.helpIndexes = new[]
         {
             Step(handler, 0, pause.Card.transform.parent!, pause.Settings, new Vector2(520, 55)),
-            Step(handler, 1, settingsCard.parent!, back, new Vector2(640, -360)),
+            Step(handler, 1, settingsCard.parent!, back, new Vector2(500, -340)),
             Step(handler, 2, pause.Card.transform.parent!, pause.Resume, new Vector2(520, 151)),
         };
         return handler;
@@ -45,7 +45,7 @@ public static class HelpScreen
         text.fontSizeMax = 24;
         text.fontSizeMin = 14;
         var next = UIKit.Button("Got It", bubble.transform, "got_it", 22, handler.NextHelp);
-        ScreenText.Fit(next.GetComponentInChildren<Text>()!);
+        ScreenText.Fit(next.GetComponentInChildren<Text>(true)!);
         next.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(170, 46), new Vector2(-16, 12), new Vector2(1, 0));
         var previous = UIKit.Button("Previous", bubble.transform, "‹", 26, handler.PreviousHelp);
         previous.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(56, 46), new Vector2(16, 12), new Vector2(0, 0));

@@ -42,7 +42,7 @@ public static class InstructionsDialogScreen
         text.fontSizeMax = 28;
         text.fontSizeMin = 16;
         var skip = UIKit.Button("Skip", card.transform, "press_any_key_to_continue", 26);
-        ScreenText.Fit(skip.GetComponentInChildren<Text>()!);
+        ScreenText.Fit(skip.GetComponentInChildren<Text>(true)!);
         skip.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(520, 64), new Vector2(0, 30), new Vector2(0.5f, 0));
         // The dialog's texts are filled in from the dialog data, already translated.
         foreach (var t in new[] { title, text }) t.gameObject.AddComponent<TextData>().canBeTranslated = false;

@@ -59,7 +59,7 @@ public static class PauseMenuScreen
     private static Button MenuButton(Transform card, string name, string key, int index, Action onClick)
     {
         var button = UIKit.Button(name, card, key, 32, onClick);
-        ScreenText.Fit(button.GetComponentInChildren<Text>()!);
+        ScreenText.Fit(button.GetComponentInChildren<Text>(true)!);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(420, 78), new Vector2(0, -130 - index * 96), new Vector2(0.5f, 1));
         return button;
     }

@@ -14,7 +14,8 @@ public sealed class PicturePainter
 
     public PicturePainter(int width, int height, string name)
     {
-        texture = new Texture2D(width, height, name);
+        // Shown on screen at about its own size: no smaller copies needed.
+        texture = new Texture2D(width, height, name) { mipmaps = false };
     }
 
     public int Width => texture.width;
@@ -101,7 +102,7 @@ public sealed class PicturePainter
             var b = corners[(i + 1) % corners.Length];
             turn += (b.X - a.X) * (b.Y + a.Y);
         }
-        float side = turn > 0f ? 1f : -1f;
+        float side = turn > 0f ? -1f : 1f;
         Shape(minX - 1, minY - 1, maxX + 1, maxY + 1, color, p =>
         {
             float d = float.MinValue;

@@ -46,7 +46,7 @@ public static class SettingsScreen
         if (language is not null) language.dropdown = languages;
 
         var back = UIKit.Button("Back", card.transform, "back", 30);
-        ScreenText.Fit(back.GetComponentInChildren<Text>()!);
+        ScreenText.Fit(back.GetComponentInChildren<Text>(true)!);
         back.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(320, 70), new Vector2(0, 26), new Vector2(0.5f, 0));
         panel.closeButton = back;
         canvas.gameObject.SetActive(false);

@@ -78,8 +78,14 @@ public class MoneyTransferController : Behaviour
 
     public bool isHoldingMoney() => moneyHeldCount > 0;
 
+    /// <summary>Height between two held notes.</summary>
+    public const float HandStepUp = 0.0002f;
+
+    /// <summary>How far each held note sits out from the one under it, so the hand shows a fan of edges.</summary>
+    public const float HandStepOut = 0.0008f;
+
     /// <summary>Where held paper <paramref name="i"/> (from 0) lies under the hand target.</summary>
-    public static Vector3 HandPosition(int i) => new(0f, 0.0002f * i, 0.00015f * i);
+    public static Vector3 HandPosition(int i) => new(0f, HandStepUp * i, HandStepOut * i);
 
     protected static Transform? HandTarget => ReferenceManager.Instance?.playerHandTarget?.transform;
 

@@ -84,6 +84,9 @@ public sealed class MachineMoneyCounter : Behaviour
         if (moneyPackExit.Alive()) moneyPackExit.SetActive(true);
         CopyInto(pack, moneyPackEnter, positionShift);
         CopyInto(pack, moneyPackExit, -positionShift);
+        // Only the top copy of each tray can be seen: the feed's is its last, the output's its first.
+        if (moneyPackEnter.Alive() && moneyPackEnter.transform.childCount > 0) MoneyPackUtils.DrawOnly(moneyPackEnter.transform, moneyPackEnter.transform.GetChild(moneyPackEnter.transform.childCount - 1));
+        if (moneyPackExit.Alive() && moneyPackExit.transform.childCount > 0) MoneyPackUtils.DrawOnly(moneyPackExit.transform, moneyPackExit.transform.GetChild(0));
         if (audioSource.Alive()) audioSource.Play();
         SetBelowActive(moneyPackEnter, true);
         SetBelowActive(moneyPackExit, false);
@@ -121,6 +124,8 @@ public sealed class MachineMoneyCounter : Behaviour
         for (int i = below.Count - 1; i >= 0; i--)
         {
             if (below[i].Alive()) below[i].SetActive(false);
+            // The copy under it is now the top one.
+            if (i > 0 && below[i - 1].Alive() && below[i - 1].GetComponent<MeshRenderer>() is { } r) r.enabled = true;
             yield return Step;
         }
         ClearTray(moneyPackEnter);

@@ -117,6 +117,16 @@ public static class MoneyPackUtils
         return paper;
     }
 
+    /// <summary>
+    /// Of a pile of papers under <paramref name="parent"/>, only <paramref name="top"/> is drawn: the
+    /// ones under it cannot be seen, and a pile of a hundred would otherwise cost a hundred draws.
+    /// </summary>
+    public static void DrawOnly(Transform parent, Transform? top)
+    {
+        foreach (var c in parent.Children)
+            if (c.gameObject.GetComponent<MeshRenderer>() is { } r) r.enabled = ReferenceEquals(c, top);
+    }
+
     /// <summary>A money object's value from its name: the second blank-separated word, or null.</summary>
     public static int? ValueFromName(string name)
     {

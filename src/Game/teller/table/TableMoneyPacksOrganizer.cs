@@ -187,8 +187,7 @@ public sealed class TableMoneyPacksOrganizer : Behaviour
         temp.transform.position = moneyPackLocation.transform.position;
         temp.transform.rotation = holder.transform.rotation;
         var moved = new List<Transform>();
-        for (int i = 0; i < numPapersToMove && moneyPackLocation.transform.childCount > 0; i++)
-            moved.Add(moneyPackLocation.transform.GetChild(i));
+        for (int i = 0; i < numPapersToMove; i++) moved.Add(moneyPackLocation.transform.GetChild(i));
         for (int i = 0; i < moved.Count; i++)
         {
             moved[i].SetParent(temp.transform, true);

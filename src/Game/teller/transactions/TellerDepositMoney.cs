@@ -279,6 +279,8 @@ public sealed class TellerDepositMoney : TellerActionAbs
                 papers[i].SetParent(group.transform, false);
                 papers[i].localPosition = new Vector3(0f, -MoneyPackUtils.PaperSpacing * i, 0f);
             }
+            // The group flies as a pile with its first note on top.
+            MoneyPackUtils.DrawOnly(group.transform, papers[0]);
             groups.Add(group);
         }
         return groups;

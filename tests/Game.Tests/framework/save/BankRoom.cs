@@ -64,8 +64,7 @@ public sealed class BankRoom : IDisposable
     private void Build(Scene scene)
     {
         new GameObject("SaveManager").AddComponent<SaveManager>();
-        // The list reads its names from the settings when it starts; a room given no list leaves
-        // the settings as the file has them.
+        // The list reads its names from the settings when it starts; a room without a list of its own leaves the store as loaded.
         if (SlotList.Count > 0)
             StoreSettingsManager.StoreData(SaveListManager.SettingsContext, SaveListManager.SaveListKey, string.Join(SaveListManager.SaveListSeparator, SlotList));
         var list = new GameObject("SaveListManager").AddComponent<SaveListManager>();

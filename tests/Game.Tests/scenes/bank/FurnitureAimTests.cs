@@ -112,12 +112,6 @@ public class FurnitureAimTests
     public void A_part_with_a_use_of_its_own_keeps_the_aim(string template, string part, Vector3 eye, Vector3 aim)
     {
         using var r = new AimRange(template, eye, aim);
-        // A part worked in a mode of its own (the card reader at the counter) is looked at in that mode.
-        if (r.Piece.GetComponentsInChildren<Outline>(true).FirstOrDefault(o => o.gameObject.name == part) is { } own)
-        {
-            Outline.selectedOutlineActiveMode = own.outlineActiveMode;
-            r.Hover.Detect();
-        }
         Assert.Equal(part, HoverDetection.HoveredObject?.name);
     }
 

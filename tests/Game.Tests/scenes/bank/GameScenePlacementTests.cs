@@ -43,7 +43,7 @@ public class GameScenePlacementTests
     }
 
     /// <summary>Stands the player so the crosshair rests on a point (yaw on the body, pitch on the head).</summary>
-    private static void LookAt(GameWorld w, Vector3 standAt, Vector3 point)
+    internal static void LookAt(GameWorld w, Vector3 standAt, Vector3 point)
     {
         var fp = FirstPersonController.instance!;
         var controller = fp.GetComponent<CharacterController>()!;

@@ -64,6 +64,9 @@ public static class GameSounds
     private static IEnumerable<MusicClipType> WarmOrder
         => new[] { MusicClipType.MainMenu }.Concat(Enum.GetValues<MusicClipType>().Where(m => m != MusicClipType.MainMenu));
 
+    /// <summary>Whether every sound has been made (also when nothing was started ahead: they are made on first use).</summary>
+    public static bool IsWarm => warming is null || warming.IsCompleted;
+
     /// <summary>Starts <see cref="Warm"/> on a worker thread (once per run).</summary>
     public static void WarmInBackground()
     {

@@ -204,8 +204,9 @@ public static class TellerCounterKit
         machine.endCountSound = GameSounds.Get(GameSound.CountingMachineEnd);
         machine.moneyPackEnter = go.transform.Find("Money Pack Enter")?.gameObject;
         machine.moneyPackExit = go.transform.Find("Money Pack Exit")?.gameObject;
-        // The feed is slanted like the tray it sits in.
-        if (machine.moneyPackEnter is { } enter) enter.transform.localRotation = QuaternionUtil.Euler(-20f, 0f, 0f);
+        // The feed is slanted like the tray it sits in; in both trays the notes read the right way from the teller's seat.
+        if (machine.moneyPackEnter is { } enter) enter.transform.localRotation = QuaternionUtil.Euler(-20f, 0f, 0f) * BankKit.Yaw(180f);
+        if (machine.moneyPackExit is { } exit) exit.transform.localRotation = BankKit.Yaw(180f);
 
         // The number display behind its green glass, read from the teller's side.
         var display = BankKit.Marker("Display", go.transform, new Vector3(0f, 0.12f, 0.1555f), 180f);
@@ -234,13 +235,16 @@ public static class TellerCounterKit
         handler.bagObjectAction = cash;
         tray.vaultMoneyPacksPapers = drawer.gameObject;
         // Each stack shows the note it holds on top; the bundle shows its hundreds under a band.
-        foreach (var stack in drawer.Children.ToArray())
+        var stacks = drawer.Children.Where(c => MoneyPackUtils.ValueFromName(c.gameObject.name) is not null).ToArray();
+        for (int i = 0; i < stacks.Length; i++)
         {
-            if (MoneyPackUtils.ValueFromName(stack.gameObject.name) is not { } value || stack.gameObject.GetComponent<BoxCollider>() is not { } box) continue;
+            var stack = stacks[i];
+            int value = MoneyPackUtils.ValueFromName(stack.gameObject.name)!.Value;
             var face = value > 100 ? 100 : value;
             var cap = new GameObject("Face", stack);
-            cap.transform.localPosition = new Vector3(0f, box.size.Y * 0.5f - 0.003f, 0f);
-            cap.transform.localRotation = BankKit.Yaw(90f);
+            float top = TellerCounterModel.StackHeight(i, stacks.Length) * 0.5f;
+            cap.transform.localPosition = new Vector3(0f, top + (value > 100 ? 0.0005f : 0.0015f), 0f);
+            cap.transform.localRotation = Quaternion.Identity;
             cap.transform.localScale = new Vector3(0.9f, 1f, 0.9f);
             var r = cap.AddComponent<MeshRenderer>();
             r.mesh = value > 100 ? BanknoteArt.PackMesh : BanknoteArt.NoteMesh;

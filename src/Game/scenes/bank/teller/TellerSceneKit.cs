@@ -11,7 +11,7 @@ namespace Foretide.Game;
 public static class TellerSceneKit
 {
     /// <summary>The hand target, from the player's view: a little below and ahead, tilted to face the eye.</summary>
-    public static readonly Vector3 HandPosition = new(0.02f, -0.12f, 0.3f);
+    public static readonly Vector3 HandPosition = new(0.06f, -0.15f, 0.42f);
     public const float HandTilt = -62f;
 
     public static void BuildManagers()
