@@ -135,6 +135,7 @@ public sealed class TellerInteractable : Interactable<string>
             return;
         }
         objectInteractable?.EnableHit();
+        if (characterController.Alive()) characterController.enabled = true;
         player?.GetComponent<FirstPersonController>()?.EnablePlayerMovement();
         InstructionsManager.Instance?.DeactivateSpecificObjectsByNames(TellerHints);
         setTellerMode(false);
@@ -167,7 +168,7 @@ public sealed class TellerInteractable : Interactable<string>
         var back = -seat.forward;
         back.Y = 0f;
         if (back.LengthSquared() > 1e-8f) player.transform.rotation = QuaternionUtil.LookRotation(Vector3.Normalize(back), Vector3.UnitY);
-        if (characterController.Alive()) characterController.enabled = true;
+        // The seat stands inside the chair's solid box: the capsule stays off until the player stands up.
         objectInteractable?.DisableHit();
         player.GetComponent<FirstPersonController>()?.DisablePlayerMovement();
     }
