@@ -14,5 +14,6 @@ public static class GameScenes
         GameSceneBuilder.Register();
         BankSceneBuilder.RegisterPreview();
         TellerDemoSceneBuilder.Register();
+        CashDemoSceneBuilder.Register();
     }
 }

@@ -18,8 +18,9 @@ public static class BankFurniture
 
     /// <summary>
     /// Registers every furniture template (again, if already registered). With
-    /// <paramref name="workingCounters"/> the teller counters come with their working parts
-    /// (the game); without, they are only furniture (the menu's backdrop, the preview).
+    /// <paramref name="workingCounters"/> the teller counters and the vault's shelf units come
+    /// with their working parts (the game); without, they are only furniture (the menu's
+    /// backdrop, the preview).
     /// </summary>
     public static void RegisterTemplates(bool workingCounters = false)
     {
@@ -34,7 +35,7 @@ public static class BankFurniture
         Templates.Register(BankSceneNames.LuxuryFlower, LuxuryVase);
         Templates.Register(BankSceneNames.Splitter, Splitter);
         Templates.Register(BankSceneNames.Rollups, Rollup);
-        Templates.Register(BankSceneNames.VaultShelves, VaultShelves);
+        Templates.Register(BankSceneNames.VaultShelves, workingCounters ? WorkingVaultShelves : VaultShelves);
         Templates.Register(BankSceneNames.CartonBox, CartonBox);
     }
 
@@ -335,6 +336,14 @@ public static class BankFurniture
             BankKit.Marker("Pack Start", shelf.transform, new Vector3(0.36f, 0.03f, 0f));
         }
         Body(root, VaultShelvesModel.Unit);
+        return root;
+    }
+
+    /// <summary>A shelf unit whose shelves hold ten-thousand packs and trade them with the cash bag.</summary>
+    public static GameObject WorkingVaultShelves()
+    {
+        var root = VaultShelves();
+        VaultShelvesKit.Equip(root);
         return root;
     }
 

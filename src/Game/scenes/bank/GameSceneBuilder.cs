@@ -30,6 +30,8 @@ public static class GameSceneBuilder
         new GameObject("Pause").AddComponent<Pause>();
 
         BankSceneBuilder.ApplyLighting();
+        // The vault's registry comes before the furniture: a shelf unit that woke first would go unlisted.
+        new GameObject("ShelvesManager").AddComponent<ShelvesManager>();
         BankSceneBuilder.BuildEnvironment(workingCounters: true);
         PlacementPersistenceKit.Build(GameObject.Find("Bank_Floor"), BankSceneNames.FurnitureTemplates);
         // People walk the office doorways whether a door stands open or shut: the swinging leaves
@@ -56,6 +58,8 @@ public static class GameSceneBuilder
 
         // Screens.
         var hud = HudScreen.Build(levelManager);
+        new GameObject("InteractionContext").AddComponent<InteractionContext>().playerCapsule = player;
+        CashBagKit.Build(player, hud.transform);
         var banner = EndOfDayBannerScreen.Build();
         var statistics = DailyStatisticsScreen.Build();
 

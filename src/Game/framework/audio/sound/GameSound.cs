@@ -28,4 +28,7 @@ public enum GameSound
     CountingMachineRun,
     CountingMachineEnd,
     CustomerServed,
+    BagOpen,
+    BagClose,
+    PackLanded,
 }

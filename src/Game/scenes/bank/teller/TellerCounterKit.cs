@@ -97,6 +97,7 @@ public static class TellerCounterKit
         deposit.bagObjectAction = drawer;
         deposit.getVaultMoneyPlane = tray;
         EquipWithdrawal(withdraw, deposit, drawer);
+        if (drawer is not null) EquipDrawerForBag(root, drawer);
 
         // The parts the player aims at while working here.
         handler.tellerStuffObjects.Add(machine.gameObject);
@@ -288,6 +289,16 @@ public static class TellerCounterKit
         var felt = new PropModel();
         TellerCounterModel.ReturnPad(felt);
         felt.Build(pad.transform, aimLayer);
+    }
+
+    /// <summary>
+    /// The drawer as a bag target: lit while the bag is open, and reached through the counter,
+    /// whose body box steps aside in the bag context.
+    /// </summary>
+    private static void EquipDrawerForBag(GameObject root, BagObjectAction drawer)
+    {
+        VaultShelvesKit.MarkBagTarget(drawer.gameObject);
+        root.AddComponent<BagContextCollider>().body = root.GetComponent<BoxCollider>();
     }
 
     /// <summary>
