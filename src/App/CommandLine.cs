@@ -11,14 +11,16 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public string? Language { get; private set; }
     public string? Scene { get; private set; }
+    public int? Crowd { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage =
-        "Usage: Foretide [--data-dir DIR] [--seed N] [--language NAME] [--scene NAME] [--frames N [--screenshot FILE.png]]\n" +
+        "Usage: Foretide [--data-dir DIR] [--seed N] [--language NAME] [--scene NAME] [--crowd N] [--frames N [--screenshot FILE.png]]\n" +
         "  --data-dir DIR     where saves and settings live (default: the user's data folder)\n" +
         "  --seed N           fixes the random numbers of this run\n" +
         "  --language NAME    sets the language (English, German, French, ... Korean) and keeps it\n" +
         "  --scene NAME       opens that scene first\n" +
+        "  --crowd N          N customers come into the bank as the day starts\n" +
         "  --frames N         runs N frames as fast as possible, prints frame times and exits\n" +
         "  --screenshot FILE  with --frames: saves a PNG of the last frame";
 
@@ -51,6 +53,10 @@ public sealed class CommandLine
                 case "--screenshot": c.Screenshot = Value(); break;
                 case "--language": c.Language = Value(); break;
                 case "--scene": c.Scene = Value(); break;
+                case "--crowd":
+                    c.Crowd = Number();
+                    if (c.Crowd < 0) throw new ArgumentException("--crowd needs a number of 0 or more.");
+                    break;
                 case "-h": case "--help": c.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }

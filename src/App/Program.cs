@@ -33,6 +33,7 @@ try
     {
         if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
         if (options.Seed is { } seed) Foretide.Engine.Random.InitState(seed);
+        if (options.Crowd is { } crowd) CustomersSpawner.crowdAtStart = crowd;
         GameStart.Run(options.Scene, options.Language);
     });
 }

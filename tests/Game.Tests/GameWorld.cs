@@ -30,12 +30,24 @@ public sealed class GameWorld : IDisposable
     /// <summary>Every process-wide state of the game and the engine back to a fresh process's.</summary>
     public static void ResetGameState() => ProcessState.ResetAll();
 
-    /// <summary>Loads the game scene and runs its first frame (the scene starts and the first tick comes).</summary>
+    /// <summary>Loads the game scene and runs its first frame (the scene starts and the first tick comes), its first-time tutorial seen.</summary>
     public void LoadGame()
     {
         GameSceneBuilder.Register();
         SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
         Host.Step();
+        SeeFirstTimeTutorials();
+    }
+
+    /// <summary>
+    /// The bank's first-time tutorial (clipboard and bag) counts as seen, and closes if it is up:
+    /// in a new bank it opens as the furniture's hooks run and holds the clock until a key closes it.
+    /// </summary>
+    public static void SeeFirstTimeTutorials()
+    {
+        if (SaveSessionManager.GetData(InstructionsDialogManager.Context, FirstTimeTutorial.Key) is null)
+            SaveSessionManager.StoreData(InstructionsDialogManager.Context, FirstTimeTutorial.Key, "true");
+        if (InstructionsDialogManager.Instance is { CurrentDialog.dialogNameId: dialogNames.ClipboardAndBag } dialogs) dialogs.CloseDialog();
     }
 
     /// <summary>
@@ -50,6 +62,18 @@ public sealed class GameWorld : IDisposable
     }
 
     private bool handedOver;
+
+    /// <summary>
+    /// Empties the street and the bank of people and cars for a test that counts what it puts
+    /// in itself: the spawners go, and everyone they made so far.
+    /// </summary>
+    public static void QuietBank()
+    {
+        foreach (var b in EngineObject.FindObjectsOfType<Behaviour>(true))
+            if (b is CustomersSpawner or CustomersATMSpawner or CustomersLoansSpawner or PeopleSpawner or CarsSpawner) EngineObject.Destroy(b);
+        foreach (var info in EngineObject.FindObjectsOfType<CustomerInfo>(true)) EngineObject.Destroy(info.gameObject);
+        foreach (var car in EngineObject.FindObjectsOfType<CarAgent>(true)) EngineObject.Destroy(car.gameObject);
+    }
 
     /// <summary>Presses a key for one frame and releases it on the next.</summary>
     public void Tap(Key key) => Host.Tap(key);

@@ -10,14 +10,15 @@ internal sealed class LitShader : IDisposable
     public readonly int Mvp, Model, Normal, TexScale, Texture, Diffuse, Emission, Unlit;
     public readonly int Ambient, ViewPos, DirToLight, DirColor, PointPos, PointColor, PointInvRangeSq;
     public readonly int VertexPointPos, VertexPointColor, VertexPointInvRangeSq;
-    public readonly int FogColor, FogDensity, Dim;
+    public readonly int FogColor, FogDensity, Dim, Bones;
 
-    public LitShader(bool textured, bool pointLights, bool fog)
+    public LitShader(bool textured, bool pointLights, bool fog, bool skinned = false)
     {
-        Textured = textured;
+        Textured = textured && !skinned;
         PointLights = pointLights;
         Fog = fog;
-        var (vs, fs) = ShaderSources.Lit(textured, pointLights, fog);
+        Skinned = skinned;
+        var (vs, fs) = ShaderSources.Lit(textured, pointLights, fog, skinned);
         shader = ShaderLoader.Load(vs, fs, "lit");
         int L(string name) => RL.Raylib.GetShaderLocation(shader, name);
         Mvp = L("mvp"); Model = L("matModel"); Normal = L("matNormal"); TexScale = L("texScale");
@@ -27,11 +28,13 @@ internal sealed class LitShader : IDisposable
         PointPos = L("pointPos"); PointColor = L("pointColor"); PointInvRangeSq = L("pointInvRangeSq");
         VertexPointPos = L("vertexPointPos"); VertexPointColor = L("vertexPointColor"); VertexPointInvRangeSq = L("vertexPointInvRangeSq");
         FogColor = L("fogColor"); FogDensity = L("fogDensity"); Dim = L("dim");
+        Bones = L("bones");
     }
 
     public bool Textured { get; }
     public bool PointLights { get; }
     public bool Fog { get; }
+    public bool Skinned { get; }
 
     /// <summary>The frame whose scene-wide uniforms (lights, fog) this program holds.</summary>
     public int SceneFrame = -1;

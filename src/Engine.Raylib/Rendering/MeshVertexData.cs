@@ -31,7 +31,10 @@ public static class MeshVertexData
         return (uint)(r | (g << 8) | (b << 16) | (a << 24));
     }
 
-    /// <summary>One vertex per mesh vertex (missing normals, coordinates and colours filled in).</summary>
+    /// <summary>
+    /// One vertex per mesh vertex (missing normals, coordinates and colours filled in). A skinned
+    /// mesh's texture coordinate carries its vertex's bone index in x instead.
+    /// </summary>
     public static Vertex[] Build(Mesh mesh)
     {
         var v = mesh.vertices;
@@ -44,7 +47,7 @@ public static class MeshVertexData
             {
                 Position = v[i],
                 Normal = i < mesh.normals.Length ? mesh.normals[i] : Vector3.UnitY,
-                Uv = i < mesh.uv.Length ? mesh.uv[i] : Vector2.Zero,
+                Uv = mesh.boneIndices is { } bones ? new Vector2(i < bones.Length ? bones[i] : 0, 0f) : i < mesh.uv.Length ? mesh.uv[i] : Vector2.Zero,
                 Color = mesh.colors is { } cs && i < cs.Length ? PackColor(cs[i]) : white,
                 SmoothNormal = smooth[i],
             };

@@ -29,8 +29,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
-    /// <summary>The lit shader's variants by index: 4 textured, 2 per-pixel lamps, 1 fog.</summary>
-    private readonly LitShader[] litVariants = new LitShader[8];
+    /// <summary>The lit shader's variants by index: 4 textured, 2 per-pixel lamps, 1 fog; from 8 on skinned (2 lamps, 1 fog).</summary>
+    private readonly LitShader[] litVariants = new LitShader[12];
+    private const int SkinnedVariants = 8;
+    /// <summary>This frame's bone matrices of the skinned meshes in view, transposed for upload, one run per mesh.</summary>
+    private Matrix4x4[] skinMatrices = new Matrix4x4[256];
+    private int skinCount;
     private LitShader? activeLit;
     private int dirCount, pointCount;
     private readonly OutlineShader outline = new();
@@ -83,6 +87,8 @@ internal sealed class SceneRenderer : IDisposable
         public int LightSet;
         /// <summary>Where the item's visible-piece bits start in the frame's mask list; −1 draws the whole mesh.</summary>
         public int ChunkMask;
+        /// <summary>For a skinned mesh: where its bone matrices start in the frame's list, and how many (0: rigid).</summary>
+        public int SkinOffset, SkinCount;
         public OutlineHighlight? Outline;
     }
 
@@ -90,7 +96,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         this.worldCanvases = worldCanvases;
-        for (int i = 0; i < litVariants.Length; i++) litVariants[i] = new LitShader((i & 4) != 0, (i & 2) != 0, (i & 1) != 0);
+        for (int i = 0; i < litVariants.Length; i++)
+            litVariants[i] = i < SkinnedVariants ? new LitShader((i & 4) != 0, (i & 2) != 0, (i & 1) != 0) : new LitShader(false, (i & 2) != 0, (i & 1) != 0, skinned: true);
         worldText = new WorldTextRenderer(painter);
         lines = new LineDrawer(textures);
     }
@@ -277,6 +284,7 @@ internal sealed class SceneRenderer : IDisposable
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
             drawn++;
         }
+        drawn += CollectSkinned();
         // Near to far lets the depth test skip shading hidden pixels; grouping by shader variant
         // first saves switching programs back and forth, which software GL pays for.
         opaque.Sort(ByVariantNearestFirst);
@@ -284,6 +292,51 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Sort(FarthestFirst);
         topTransparent.Sort(FarthestFirst);
         DrawnLastFrame = drawn;
+    }
+
+    /// <summary>
+    /// The skinned meshes in view (people): each is one draw with its bones' matrices. Their
+    /// bounds are the mesh's as it was made, grown a little for the poses it bends into. A
+    /// renderer in view is marked seen, so its figure's animation moves its bones.
+    /// </summary>
+    private int CollectSkinned()
+    {
+        skinCount = 0;
+        int drawn = 0;
+        int frameNow = Time.frameCount;
+        foreach (var r in Registry<SkinnedMeshRenderer>.All)
+        {
+            if (!r.isVisible) continue;
+            int layer = r.gameObject.layer;
+            if (!view.Sees(layer)) continue;
+            var mesh = r.sharedMesh;
+            if (mesh is null) continue;
+            var gpu = meshes.Get(mesh);
+            if (gpu is null) continue;
+            var model = r.transform.localToWorldMatrix;
+            var center = Vector3.Transform(gpu.BoundsCenter, model);
+            var vc = Vector3.Transform(center, view.View);
+            float radius = (gpu.BoundsRadius + 0.3f) * MaxScale(model);
+            if (!CameraMatrices.SphereInView(vc, radius, view.TanHalfFov, view.Aspect, view.Camera.nearClipPlane, view.Camera.farClipPlane)) continue;
+            bool onTop = layer == view.OnTopLayer;
+            var box = WorldBox(center, gpu.BoundsExtents + new Vector3(0.3f), model);
+            if (!onTop && zones.Active && zones.Hides(box)) continue;
+            r.lastSeenFrame = frameNow;
+            int bones = Math.Min(r.bones.Length, ShaderSources.MaxBones);
+            if (skinCount + bones > skinMatrices.Length) Array.Resize(ref skinMatrices, Math.Max(skinMatrices.Length * 2, skinCount + bones));
+            r.ComputeSkin(skinMatrices, skinCount);
+            for (int i = 0; i < bones; i++) skinMatrices[skinCount + i] = Matrix4x4.Transpose(skinMatrices[skinCount + i]);
+            var mat = r.material;
+            var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, ChunkMask = WholeMesh,
+                Focus = Vector3.Clamp(view.Position, box.min, box.max), SkinOffset = skinCount, SkinCount = bones };
+            skinCount += bones;
+            item.LightSet = ChooseLights(item, mat.unlit, out bool perPixel);
+            item.Variant = SkinnedVariants + (perPixel ? 2 : 0);
+            bool see = mat.color.a < 0.999f;
+            (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
+            drawn++;
+        }
+        return drawn;
     }
 
     private const int WholeMesh = -1, NoChunks = -2;
@@ -504,6 +557,7 @@ internal sealed class SceneRenderer : IDisposable
         SetVec2(lit.TexScale, mat.textureScale);
         SetFloat(lit.Emission, mat.emission);
         SetInt(lit.Unlit, mat.unlit ? 1 : 0);
+        if (it.SkinCount > 0 && lit.Bones >= 0) SetBones(lit.Bones, it.SkinOffset, it.SkinCount);
         // A mirroring transform turns the winding around, and with it which side is culled.
         if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullBack);
         Submit(it.Gpu, it.ChunkMask);
@@ -549,6 +603,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (g.Indexed) RL.Rlgl.DrawVertexArrayElements(offset, count, null);
         else RL.Rlgl.DrawVertexArray(offset, count);
+    }
+
+    private unsafe void SetBones(int loc, int offset, int count)
+    {
+        fixed (Matrix4x4* p = &skinMatrices[offset]) RL.Rlgl.SetUniformMatrices(loc, p, count);
     }
 
     private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);

@@ -10,11 +10,18 @@ internal static class ShaderSources
     /// <summary>Point lights a mesh gets per vertex, after the per-pixel ones.</summary>
     public const int MaxVertexPointLights = MaxPointLights - MaxPixelPointLights;
 
-    /// <summary>The lit shader's sources for one variant: with or without a texture, per-pixel point lights and fog.</summary>
-    public static (string vertex, string fragment) Lit(bool textured, bool pointLights, bool fog)
+    /// <summary>Bones a skinned mesh may have.</summary>
+    public const int MaxBones = 32;
+
+    /// <summary>
+    /// The lit shader's sources for one variant: with or without a texture, per-pixel point lights
+    /// and fog, and skinned (each vertex moved by the bone its texture coordinate's x names;
+    /// skinned meshes have no texture).
+    /// </summary>
+    public static (string vertex, string fragment) Lit(bool textured, bool pointLights, bool fog, bool skinned = false)
     {
-        var defines = "#version 330\n" + $"#define PIXEL_LIGHTS {MaxPixelPointLights}\n#define VERTEX_LIGHTS {MaxVertexPointLights}\n" + (textured ? "#define TEXTURED\n" : "")
-            + (pointLights ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "");
+        var defines = "#version 330\n" + $"#define PIXEL_LIGHTS {MaxPixelPointLights}\n#define VERTEX_LIGHTS {MaxVertexPointLights}\n#define MAX_BONES {MaxBones}\n"
+            + (textured && !skinned ? "#define TEXTURED\n" : "") + (pointLights ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "") + (skinned ? "#define SKINNED\n" : "");
         return (defines + LitVertexBody, defines + LitFragmentBody);
     }
 
@@ -48,6 +55,9 @@ internal static class ShaderSources
         uniform float vertexPointInvRangeSq[VERTEX_LIGHTS];
         uniform float fogDensity;
         uniform vec3 fogColor;
+        #ifdef SKINNED
+        uniform mat4 bones[MAX_BONES];
+        #endif
         out vec4 fragColor;
         #ifdef TEXTURED
         out vec3 fragAdd;
@@ -60,8 +70,16 @@ internal static class ShaderSources
         #endif
         void main()
         {
-            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            #ifdef SKINNED
+            mat4 skin = bones[int(vertexTexCoord.x + 0.5)];
+            vec3 position = (skin * vec4(vertexPosition, 1.0)).xyz;
+            vec3 normal = mat3(skin) * vertexNormal;
+            #else
+            vec3 position = vertexPosition;
+            vec3 normal = vertexNormal;
+            #endif
+            vec3 world = (matModel * vec4(position, 1.0)).xyz;
+            vec3 n = normalize(mat3(matNormal) * normal);
             vec3 light = vec3(1.0);
             vec3 specular = vec3(0.0);
             if (unlit == 0)
@@ -110,7 +128,7 @@ internal static class ShaderSources
             fragPosition = world;
             fragNormal = n;
             #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(position, 1.0);
         }
         """;
 

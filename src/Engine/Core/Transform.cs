@@ -16,7 +16,7 @@ public class Transform : Component
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
 
-    /// <summary>Bumped on every change of this transform or one of its parents.</summary>
+    /// <summary>Bumped on every change of this transform, and of a parent while its world pose was up to date.</summary>
     public int Version { get; private set; }
 
     internal Transform(GameObject owner)
@@ -101,6 +101,7 @@ public class Transform : Component
 
     internal void SetParentInternal(Transform? newParent, bool moveScene)
     {
+        World.StructureChanged();
         var old = parent;
         if (old is not null) old.children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
@@ -230,10 +231,28 @@ public class Transform : Component
         rotation = QuaternionUtil.LookRotation(dir, worldUp);
     }
 
+    /// <summary>
+    /// Changes whenever this transform's world pose may have: its own version plus its parents',
+    /// with the structure version for a change of parent. Caches of world shapes key on it.
+    /// </summary>
+    internal long PoseStamp
+    {
+        get
+        {
+            long sum = 0;
+            for (var t = this; t is not null; t = t.parentTransform) sum += t.Version;
+            return ((long)World.StructureVersion << 40) ^ sum;
+        }
+    }
+
     private void MarkDirty()
     {
-        worldDirty = true;
         Version++;
+        // A stale transform's children are stale already (reading a child's world matrix reads
+        // its parent's first), so a figure moved every frame walks its hierarchy only after
+        // something has read it.
+        if (worldDirty) return;
+        worldDirty = true;
         foreach (var c in children) c.MarkDirty();
     }
 }

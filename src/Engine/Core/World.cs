@@ -39,6 +39,15 @@ public static class World
     internal static long NextCreationOrder() => ++creationCounter;
 
     /// <summary>
+    /// Bumped whenever what is live may have changed: an object switched on or off, reparented or
+    /// destroyed, a collider made or switched. Caches of live things (the physics' live colliders
+    /// and bodies) are good while it stays the same.
+    /// </summary>
+    internal static int StructureVersion { get; private set; }
+
+    internal static void StructureChanged() => StructureVersion++;
+
+    /// <summary>
     /// Clears the whole world and every process-wide state registered with <see cref="ProcessState"/>:
     /// used by hosts at start-up (when nothing has been used yet) and by tests between cases.
     /// </summary>
@@ -271,6 +280,7 @@ public static class World
 
     internal static void OnHierarchyActiveChanged(GameObject go, bool active)
     {
+        StructureChanged();
         var behaviours = new List<Behaviour>();
         go.CollectInChildren(behaviours, includeInactive: true);
         if (active)
@@ -344,6 +354,7 @@ public static class World
     private static void DestroyGameObject(GameObject go)
     {
         if (go.IsDestroyed) return;
+        StructureChanged();
         // Children first see their parent going: disable the whole hierarchy, then destroy.
         var behaviours = new List<Behaviour>();
         go.CollectInChildren(behaviours, includeInactive: true);
@@ -377,6 +388,7 @@ public static class World
 
     private static void DestroyComponent(Component c)
     {
+        StructureChanged();
         if (c is Behaviour b)
         {
             Disable(b);

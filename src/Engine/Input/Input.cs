@@ -37,13 +37,16 @@ public static class Input
     public static bool anyKey { get; private set; }
 
     /// <summary>Reads the source; called by the frame loop before any action callbacks.</summary>
+    /// <summary>Every key, listed once (listing them every frame made garbage).</summary>
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     public static void Update()
     {
         source.BeginFrame();
         Array.Copy(keyNow, keyPrev, keyNow.Length);
         Array.Copy(mouseNow, mousePrev, mouseNow.Length);
         bool anyDown = false, any = false;
-        foreach (var k in Enum.GetValues<Key>())
+        foreach (var k in AllKeys)
         {
             if (k == Key.None) continue;
             bool d = source.IsKeyDown(k);

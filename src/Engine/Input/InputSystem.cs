@@ -6,6 +6,7 @@ public static class InputSystem
     private static readonly List<InputAction> enabledActions = new();
     private static readonly bool[] captured = new bool[3];
     private static readonly HashSet<Key> capturedKeys = new();
+    private static readonly List<InputAction> updating = new();
 
     /// <summary>While this action is enabled the cursor is locked; while it is off, or there is none, the cursor is free.</summary>
     public static InputAction? CursorLockAction { get; set; }
@@ -42,7 +43,11 @@ public static class InputSystem
         for (int i = 0; i < 3; i++)
             if (!Input.GetMouseButton(i)) captured[i] = false;
         if (capturedKeys.Count > 0) capturedKeys.RemoveWhere(k => !Input.GetKey(k));
-        foreach (var a in enabledActions.ToArray()) a.Update();
+        // A snapshot: a callback may switch actions on or off.
+        updating.Clear();
+        updating.AddRange(enabledActions);
+        foreach (var a in updating) a.Update();
+        updating.Clear();
         if (ManageCursor)
         {
             // With no action to look around with (a menu), the cursor is free.
@@ -55,6 +60,7 @@ public static class InputSystem
     internal static void ResetState()
     {
         enabledActions.Clear();
+        updating.Clear();
         Array.Clear(captured);
         capturedKeys.Clear();
         CursorLockAction = null;

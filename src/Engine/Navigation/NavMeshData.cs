@@ -54,6 +54,9 @@ public sealed class NavMeshData
         return new Vector3(origin.X + (x + 0.5f) * cellSize, float.IsNaN(h) ? 0f : h, origin.Y + (z + 0.5f) * cellSize);
     }
 
+    /// <summary>The floor height of the point's cell (NaN off the grid or where there is no floor).</summary>
+    public float HeightAt(Vector3 p) => TryGetCell(p, out int x, out int z) ? heights[z * width + x] : float.NaN;
+
     /// <summary>Whether an agent's centre may stand at the point (its height is not checked).</summary>
     public bool IsWalkable(Vector3 p) => TryGetCell(p, out int x, out int z) && walkable[z * width + x];
 
@@ -109,7 +112,8 @@ public sealed class NavMeshData
     /// <summary>
     /// A* over the walkable cells (eight directions, no cutting of corners), then string-pulled
     /// to the fewest corners that keep a clear line between each other. When the end lies in
-    /// another region the path leads to the reachable cell nearest to it and is partial.
+    /// another region the path leads to the reachable cell nearest to it and is partial. A clear
+    /// straight line between start and end is the path at once, without a search.
     /// </summary>
     public bool CalculatePath(Vector3 start, Vector3 end, NavMeshPath path)
     {
@@ -123,15 +127,44 @@ public sealed class NavMeshData
             endPos = CellCenterOf(to);
             partial = true;
         }
-        var cells = FindCells(from, to);
-        if (cells is null) return false;
-        var points = new List<Vector3>(cells.Count) { startPos };
+        path.status = partial ? NavMeshPathStatus.PathPartial : NavMeshPathStatus.PathComplete;
+        if (IsLineWalkable(startPos, endPos))
+        {
+            path.corners = new[] { startPos, endPos };
+            return true;
+        }
+        // People sent from the same place to the same place take the way found before.
+        if (pathCache.TryGetValue((from, to), out var known) && IsLineWalkable(startPos, known[1]) && IsLineWalkable(known[^2], endPos))
+        {
+            var corners = (Vector3[])known.Clone();
+            corners[0] = startPos;
+            corners[^1] = endPos;
+            path.corners = corners;
+            return true;
+        }
+        var search = Search;
+        var cells = search.cells;
+        if (!FindCells(from, to, search)) return false;
+        var points = search.points;
+        points.Clear();
+        points.Add(startPos);
         for (int i = 1; i < cells.Count - 1; i++) points.Add(CellCenterOf(cells[i]));
         points.Add(endPos);
-        path.corners = StringPull(points).ToArray();
-        path.status = partial ? NavMeshPathStatus.PathPartial : NavMeshPathStatus.PathComplete;
+        path.corners = StringPull(points);
+        if (pathCache.Count >= MaxCachedPaths) pathCache.Clear();
+        pathCache[(from, to)] = path.corners;
         return true;
     }
+
+    /// <summary>Ways found, by start and end cell (the data never changes, so they stay right).</summary>
+    private readonly Dictionary<(int from, int to), Vector3[]> pathCache = new();
+    private const int MaxCachedPaths = 1024;
+
+    /// <summary>
+    /// The search leans towards the goal: a cost estimate a quarter over the straight-line one
+    /// finds a way along a wall in a fraction of the steps; the string pulling straightens it.
+    /// </summary>
+    private const float GoalWeight = 1.25f;
 
     private Vector3 CellCenterOf(int cell) => CellCenter(cell % width, cell / width);
 
@@ -154,42 +187,84 @@ public sealed class NavMeshData
         (1, 1, Sqrt2), (1, -1, Sqrt2), (-1, 1, Sqrt2), (-1, -1, Sqrt2),
     };
 
-    private List<int>? FindCells(int from, int to)
+    /// <summary>
+    /// The search's working arrays, kept between searches: a cell's cost and parent count only
+    /// when its stamp is the current search's, so nothing is cleared or allocated per path.
+    /// One set per thread, so bakes and queries on other threads do not share them.
+    /// </summary>
+    private sealed class SearchBuffers
+    {
+        public int[] stamp = Array.Empty<int>();
+        public float[] g = Array.Empty<float>();
+        public int[] came = Array.Empty<int>();
+        public bool[] closed = Array.Empty<bool>();
+        public int generation;
+        public readonly PriorityQueue<int, float> open = new();
+        public readonly List<int> cells = new();
+        public readonly List<Vector3> points = new();
+
+        public void Begin(int n)
+        {
+            if (stamp.Length < n)
+            {
+                stamp = new int[n]; g = new float[n]; came = new int[n]; closed = new bool[n];
+                generation = 0;
+            }
+            if (++generation == int.MaxValue)
+            {
+                Array.Clear(stamp);
+                generation = 1;
+            }
+            open.Clear();
+            cells.Clear();
+        }
+    }
+
+    [ThreadStatic] private static SearchBuffers? search;
+    private static SearchBuffers Search => search ??= new SearchBuffers();
+
+    private bool FindCells(int from, int to, SearchBuffers s)
     {
         int n = width * depth;
-        var g = new float[n];
-        var came = new int[n];
-        var closed = new bool[n];
-        Array.Fill(g, float.MaxValue);
+        s.Begin(n);
+        int gen = s.generation;
+        var stamp = s.stamp; var g = s.g; var came = s.came; var closed = s.closed; var open = s.open;
         int tx = to % width, tz = to / width;
-        var open = new PriorityQueue<int, float>();
-        g[from] = 0f;
-        came[from] = -1;
-        open.Enqueue(from, Heuristic(from % width, from / width, tx, tz));
+        stamp[from] = gen; g[from] = 0f; came[from] = -1; closed[from] = false;
+        open.Enqueue(from, GoalWeight * Heuristic(from % width, from / width, tx, tz));
         while (open.TryDequeue(out int cur, out _))
         {
             if (cur == to) break;
             if (closed[cur]) continue;
             closed[cur] = true;
             int x = cur % width, z = cur / width;
+            float gc = g[cur];
             foreach (var (dx, dz, cost) in Moves)
             {
                 int nx = x + dx, nz = z + dz;
                 if (!IsWalkableCell(nx, nz)) continue;
                 if (dx != 0 && dz != 0 && (!IsWalkableCell(x + dx, z) || !IsWalkableCell(x, z + dz))) continue;
                 int ni = nz * width + nx;
-                float ng = g[cur] + cost;
-                if (ng >= g[ni]) continue;
+                float ng = gc + cost;
+                if (stamp[ni] == gen)
+                {
+                    if (ng >= g[ni]) continue;
+                }
+                else
+                {
+                    stamp[ni] = gen;
+                    closed[ni] = false;
+                }
                 g[ni] = ng;
                 came[ni] = cur;
-                open.Enqueue(ni, ng + Heuristic(nx, nz, tx, tz));
+                open.Enqueue(ni, ng + GoalWeight * Heuristic(nx, nz, tx, tz));
             }
         }
-        if (g[to] == float.MaxValue) return null;
-        var cells = new List<int>();
+        if (stamp[to] != gen) return false;
+        var cells = s.cells;
         for (int c = to; c != -1; c = came[c]) cells.Add(c);
         cells.Reverse();
-        return cells;
+        return true;
     }
 
     private static float Heuristic(int x, int z, int tx, int tz)
@@ -198,35 +273,69 @@ public sealed class NavMeshData
         return Math.Max(dx, dz) + (Sqrt2 - 1f) * Math.Min(dx, dz);
     }
 
-    private List<Vector3> StringPull(List<Vector3> points)
+    /// <summary>
+    /// From each corner, the farthest later point still in clear sight becomes the next corner.
+    /// The search for it gallops (2, 4, 8 ... points on) and then halves back, so a long straight
+    /// stretch costs a few line tests instead of one per point.
+    /// </summary>
+    private Vector3[] StringPull(List<Vector3> points)
     {
         var result = new List<Vector3> { points[0] };
-        int i = 0;
-        while (i < points.Count - 1)
+        int i = 0, last = points.Count - 1;
+        while (i < last)
         {
-            int next = i + 1;
-            for (int j = i + 2; j < points.Count; j++)
+            int good = i + 1, step = 1;
+            int bad = -1;
+            while (true)
             {
-                if (!IsLineWalkable(points[i], points[j])) break;
-                next = j;
+                int probe = Math.Min(last, i + 1 + step);
+                if (probe <= good) break;
+                if (IsLineWalkable(points[i], points[probe])) { good = probe; if (probe == last) break; step *= 2; }
+                else { bad = probe; break; }
             }
-            result.Add(points[next]);
-            i = next;
+            while (bad > good + 1)
+            {
+                int mid = (good + bad) / 2;
+                if (IsLineWalkable(points[i], points[mid])) good = mid; else bad = mid;
+            }
+            result.Add(points[good]);
+            i = good;
         }
-        return result;
+        return result.ToArray();
     }
 
-    /// <summary>Whether every cell under the straight line between two points is walkable.</summary>
+    /// <summary>
+    /// Whether every cell the straight line between two points passes through is walkable
+    /// (the cells are walked exactly; a line through a cell corner counts both cells beside it).
+    /// </summary>
     public bool IsLineWalkable(Vector3 a, Vector3 b)
     {
-        var d = new Vector2(b.X - a.X, b.Z - a.Z);
-        float len = d.Length();
-        float step = cellSize * 0.25f;
-        int steps = Math.Max(1, (int)MathF.Ceiling(len / step));
-        for (int s = 0; s <= steps; s++)
+        if (width == 0) return false;
+        float ax = (a.X - origin.X) / cellSize, az = (a.Z - origin.Y) / cellSize;
+        float bx = (b.X - origin.X) / cellSize, bz = (b.Z - origin.Y) / cellSize;
+        int x = (int)MathF.Floor(ax), z = (int)MathF.Floor(az);
+        if (!IsWalkableCell(x, z)) return false;
+        float dx = bx - ax, dz = bz - az;
+        int sx = dx > 0 ? 1 : dx < 0 ? -1 : 0, sz = dz > 0 ? 1 : dz < 0 ? -1 : 0;
+        float tdx = sx != 0 ? MathF.Abs(1f / dx) : float.PositiveInfinity;
+        float tdz = sz != 0 ? MathF.Abs(1f / dz) : float.PositiveInfinity;
+        float tmx = sx > 0 ? (x + 1 - ax) * tdx : sx < 0 ? (ax - x) * tdx : float.PositiveInfinity;
+        float tmz = sz > 0 ? (z + 1 - az) * tdz : sz < 0 ? (az - z) * tdz : float.PositiveInfinity;
+        // Cross cell borders in the order the line meets them until the next one lies past the end.
+        while (true)
         {
-            float t = (float)s / steps;
-            if (!IsWalkable(new Vector3(a.X + d.X * t, 0f, a.Z + d.Y * t))) return false;
+            float next = MathF.Min(tmx, tmz);
+            if (next >= 1f - 1e-6f) break;
+            float diff = tmx - tmz;
+            if (MathF.Abs(diff) < 1e-6f)
+            {
+                // Through a corner: both side cells are in the way.
+                if (!IsWalkableCell(x + sx, z) || !IsWalkableCell(x, z + sz)) return false;
+                x += sx; z += sz; tmx += tdx; tmz += tdz;
+            }
+            else if (diff < 0f) { x += sx; tmx += tdx; }
+            else { z += sz; tmz += tdz; }
+            if (!IsWalkableCell(x, z)) return false;
         }
         return true;
     }

@@ -26,6 +26,9 @@ public sealed class NavMeshSurface : Behaviour
     /// <summary>Objects (with their children) never baked as obstacles.</summary>
     public List<GameObject> ignoredObjects = new();
 
+    /// <summary>Which kind of agent walks this surface (agents of another kind never use it).</summary>
+    public int agentTypeID;
+
     public float cellSize = 0.2f;
     public float agentRadius = 0.3f;
     public float agentHeight = 1.8f;
@@ -42,6 +45,7 @@ public sealed class NavMeshSurface : Behaviour
 
     /// <summary>Raised on the main thread after a bake has been applied.</summary>
     public event Action<NavMeshSurface>? navMeshUpdated;
+
 
     public static IReadOnlyList<NavMeshSurface> activeSurfaces => active;
 
@@ -119,6 +123,8 @@ public sealed class NavMeshSurface : Behaviour
         appliedBakeCount++;
         try { navMeshUpdated?.Invoke(this); }
         catch (Exception e) { Log.Exception(e); }
+        // Agents walking this kind of surface find their way again over the new layout.
+        NavMeshAgent.FindPathsAgain(agentTypeID);
     }
 
     /// <summary>Copies the shapes of the scene a bake needs (main thread only).</summary>

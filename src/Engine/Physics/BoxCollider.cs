@@ -4,8 +4,10 @@ namespace Foretide.Engine;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public Vector3 size { get; set; } = Vector3.One;
+    private Vector3 _center;
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
+    private Vector3 _size = Vector3.One;
+    public Vector3 size { get => _size; set { _size = value; ShapeChanged(); } }
 
     internal override WorldShape Shape(Vector3 position, Quaternion rotation)
     {

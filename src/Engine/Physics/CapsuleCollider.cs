@@ -5,10 +5,14 @@ namespace Foretide.Engine;
 /// <summary>A capsule along one local axis (0 X, 1 Y, 2 Z); height includes both caps.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public float radius { get; set; } = 0.5f;
-    public float height { get; set; } = 2f;
-    public int direction { get; set; } = 1;
+    private Vector3 _center;
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
+    private float _radius = 0.5f;
+    public float radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+    private float _height = 2f;
+    public float height { get => _height; set { _height = value; ShapeChanged(); } }
+    private int _direction = 1;
+    public int direction { get => _direction; set { _direction = value; ShapeChanged(); } }
 
     internal override WorldShape Shape(Vector3 position, Quaternion rotation)
     {

@@ -8,9 +8,12 @@ namespace Foretide.Engine;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    public Vector3 center { get; set; } = new(0f, 1f, 0f);
-    public float radius { get; set; } = 0.4f;
-    public float height { get; set; } = 2f;
+    private Vector3 _center = new(0f, 1f, 0f);
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
+    private float _radius = 0.4f;
+    public float radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+    private float _height = 2f;
+    public float height { get => _height; set { _height = value; ShapeChanged(); } }
     public float stepOffset { get; set; } = 0.3f;
     public float skinWidth { get; set; } = 0.02f;
     public float slopeLimit { get; set; } = 45f;
@@ -70,8 +73,8 @@ public sealed class CharacterController : Collider
             {
                 if (ReferenceEquals(c, this) || c.isTrigger || ReferenceEquals(c.gameObject, gameObject)) continue;
                 if (!LayerMask.Contains(collisionMask, c.gameObject.layer)) continue;
+                if (!c.ShapeBounds().Intersects(b)) continue;
                 var cs = c.Shape();
-                if (!cs.Bounds().Intersects(b)) continue;
                 if (!shape.Penetration(cs, out var dir, out float dist) || dist <= 1e-5f) continue;
                 // A low obstacle ahead is a step: lift over it instead of stopping.
                 if (dir.Y < 0.5f && dir.Y > -0.5f)

@@ -7,12 +7,23 @@ public abstract class Collider : Component
 {
     private bool enabledValue = true;
 
+    private long shapeStamp = long.MinValue;
+    private int shapeParams;
+    private int cachedParams = -1;
+    private WorldShape cachedShape;
+    private Bounds cachedBounds;
+
     protected Collider() => Physics.Register(this);
 
     public bool enabled
     {
         get => enabledValue;
-        set => enabledValue = value;
+        set
+        {
+            if (enabledValue == value) return;
+            enabledValue = value;
+            World.StructureChanged();
+        }
     }
 
     public bool isTrigger { get; set; }
@@ -23,9 +34,32 @@ public abstract class Collider : Component
     public Rigidbody? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody>(true);
 
     /// <summary>World-space axis-aligned bounds.</summary>
-    public Bounds bounds => Shape().Bounds();
+    public Bounds bounds => ShapeBounds();
 
-    internal WorldShape Shape() => Shape(transform.position, transform.rotation);
+    /// <summary>The shape where the collider stands now (kept until its transform, a parent's or its size changes).</summary>
+    internal WorldShape Shape()
+    {
+        long stamp = transform.PoseStamp;
+        if (stamp == shapeStamp && cachedParams == shapeParams) return cachedShape;
+        cachedShape = Shape(transform.position, transform.rotation);
+        cachedBounds = cachedShape.Bounds();
+        shapeStamp = stamp;
+        cachedParams = shapeParams;
+        return cachedShape;
+    }
+
+    /// <summary>The world bounds of <see cref="Shape()"/>, kept with it.</summary>
+    internal Bounds ShapeBounds()
+    {
+        Shape();
+        return cachedBounds;
+    }
+
+    /// <summary>How many times the size or offset changed (part of what makes the kept shape good).</summary>
+    internal int ShapeParams => shapeParams;
+
+    /// <summary>A subclass's size or offset changed: the kept shape is stale.</summary>
+    protected void ShapeChanged() => shapeParams++;
 
     /// <summary>The shape placed at a given pose (scale from the transform).</summary>
     internal abstract WorldShape Shape(Vector3 position, Quaternion rotation);
@@ -40,7 +74,11 @@ public abstract class Collider : Component
         return true;
     }
 
-    protected override void OnCloned() => Physics.Register(this);
+    protected override void OnCloned()
+    {
+        shapeStamp = long.MinValue;
+        Physics.Register(this);
+    }
 
     protected static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 }

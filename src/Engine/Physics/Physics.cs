@@ -16,12 +16,22 @@ public static class Physics
     public static bool queriesHitTriggers { get; set; } = true;
     public static Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    internal static void Register(Collider c) => colliders.Add(c);
+    private static int liveVersion = -1;
+
+    internal static void Register(Collider c)
+    {
+        colliders.Add(c);
+        World.StructureChanged();
+    }
 
     internal static void ResetState()
     {
         colliders.Clear();
         contacts.Clear();
+        contactStamps.Clear();
+        live.Clear();
+        liveVersion = -1;
+        bodyVersion = -1;
         queriesHitTriggers = true;
         gravity = new Vector3(0f, -9.81f, 0f);
     }
@@ -30,12 +40,15 @@ public static class Physics
 
     internal static List<Collider> LiveColliders() => Live();
 
+    /// <summary>The colliders taking part now; worked out again only when something was switched, made, moved in the hierarchy or destroyed.</summary>
     private static List<Collider> Live()
     {
+        if (liveVersion == World.StructureVersion) return live;
         live.Clear();
         colliders.RemoveAll(c => c.IsDestroyed);
         foreach (var c in colliders)
             if (c.IsLive) live.Add(c);
+        liveVersion = World.StructureVersion;
         return live;
     }
 
@@ -203,40 +216,38 @@ public static class Physics
     {
         // A copy: enter and exit handlers may cast or move colliders while we walk the list.
         var all = stepScratch;
-        all.Clear();
-        all.AddRange(Live());
-        triggerScratch.Clear();
-        bodyScratch.Clear();
-        // Bodies are few: the colliders under a live rigid body, and character controllers.
-        bodyMembers.Clear();
-        foreach (var rb in Registry<Rigidbody>.All)
-        {
-            if (!rb.gameObject.activeInHierarchy) continue;
-            memberScratch.Clear();
-            rb.gameObject.CollectInChildren(memberScratch, false);
-            foreach (var c in memberScratch) bodyMembers.Add(c);
-        }
-        foreach (var c in all)
-        {
-            bool body = c is CharacterController || bodyMembers.Contains(c);
-            if (body) bodyScratch.Add(c);
-            if (c.isTrigger) triggerScratch.Add((c, body));
-        }
+        ClassifyBodies();
         if (triggerScratch.Count == 0 && contacts.Count == 0) return;
         seenScratch.Clear();
+        // Every body's bounds once per step (bodies move; most triggers never come near them).
+        bool anyTriggerBody = false;
+        foreach (var (_, tBody) in triggerScratch) anyTriggerBody |= tBody;
+        FillBounds(bodyScratch, bodyBounds);
+        if (anyTriggerBody) FillBounds(all, allBounds);
         foreach (var (t, tBody) in triggerScratch)
         {
             var tb = t.bounds;
-            var ts = t.Shape();
+            WorldShape? ts = null;
             // A pair needs a body on one side, so a trigger without one only looks at bodies.
-            foreach (var o in tBody ? all : bodyScratch)
+            var others = tBody ? all : bodyScratch;
+            var othersBounds = tBody ? allBounds : bodyBounds;
+            for (int i = 0; i < others.Count; i++)
             {
+                if (!othersBounds[i].Intersects(tb)) continue;
+                var o = others[i];
                 if (ReferenceEquals(o, t)) continue;
                 if (ReferenceEquals(o.gameObject, t.gameObject)) continue;
                 if (o.isTrigger && o.InstanceId < t.InstanceId) continue; // trigger pairs once
-                var os = o.Shape();
-                if (!os.Bounds().Intersects(tb) || !ts.Overlaps(os)) continue;
                 var key = Key(t, o);
+                // A pair in contact that has not moved since it was last found touching still touches.
+                long st = t.transform.PoseStamp, so = o.transform.PoseStamp;
+                bool still = contactStamps.TryGetValue(key, out var was) && was == (st, so, t.ShapeParams, o.ShapeParams) && contacts.ContainsKey(key);
+                if (!still)
+                {
+                    ts ??= t.Shape();
+                    if (!ts.Value.Overlaps(o.Shape())) continue;
+                    contactStamps[key] = (st, so, t.ShapeParams, o.ShapeParams);
+                }
                 if (!seenScratch.Add(key)) continue;
                 if (!contacts.ContainsKey(key))
                 {
@@ -250,9 +261,49 @@ public static class Physics
         {
             if (seenScratch.Contains(key)) continue;
             contacts.Remove(key);
+            contactStamps.Remove(key);
             // Like most engines, no exit is sent for a collider that was disabled or destroyed.
             if (pair.a.IsLive && pair.b.IsLive) Send(pair.a, pair.b, enter: false);
         }
+    }
+
+    private static int bodyVersion = -1;
+    private static readonly Dictionary<(int, int), (long, long, int, int)> contactStamps = new();
+    private static readonly List<Bounds> bodyBounds = new(), allBounds = new();
+
+    private static void FillBounds(List<Collider> colliders, List<Bounds> into)
+    {
+        into.Clear();
+        foreach (var c in colliders) into.Add(c.ShapeBounds());
+    }
+
+    /// <summary>
+    /// Sorts the live colliders into bodies (under a live rigid body, or character controllers)
+    /// and triggers; kept until what is live changes, so a crowd of bodies is not walked every frame.
+    /// </summary>
+    private static void ClassifyBodies()
+    {
+        var current = Live();
+        if (bodyVersion == World.StructureVersion && stepScratch.Count == current.Count) return;
+        stepScratch.Clear();
+        stepScratch.AddRange(current);
+        triggerScratch.Clear();
+        bodyScratch.Clear();
+        bodyMembers.Clear();
+        foreach (var rb in Registry<Rigidbody>.All)
+        {
+            if (!rb.gameObject.activeInHierarchy) continue;
+            memberScratch.Clear();
+            rb.gameObject.CollectInChildren(memberScratch, false);
+            foreach (var c in memberScratch) bodyMembers.Add(c);
+        }
+        foreach (var c in stepScratch)
+        {
+            bool body = c is CharacterController || bodyMembers.Contains(c);
+            if (body) bodyScratch.Add(c);
+            if (c.isTrigger) triggerScratch.Add((c, body));
+        }
+        bodyVersion = World.StructureVersion;
     }
 
     private static readonly List<(Collider collider, bool body)> triggerScratch = new();

@@ -4,8 +4,10 @@ namespace Foretide.Engine;
 
 public sealed class SphereCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public float radius { get; set; } = 0.5f;
+    private Vector3 _center;
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
+    private float _radius = 0.5f;
+    public float radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
     internal override WorldShape Shape(Vector3 position, Quaternion rotation)
     {

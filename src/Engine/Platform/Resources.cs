@@ -52,6 +52,9 @@ public static class Resources
 
     public static void UnloadUnusedAssets() => textCache.Clear();
 
+    /// <summary>Drops one text from the cache, so the next read sees the file as it is now.</summary>
+    public static void Forget(string path) => textCache.Remove(Normalise(path));
+
     private static string Normalise(string path) => path.Replace('\\', '/').TrimStart('/');
 }
 

@@ -8,12 +8,59 @@ namespace Foretide.Engine;
 /// </summary>
 public sealed class Mesh
 {
+    private static int nextId;
+
+    /// <summary>A number no other mesh of this run has (keys of caches).</summary>
+    public int Id { get; } = Interlocked.Increment(ref nextId);
+
     public string name { get; set; } = "Mesh";
     public Vector3[] vertices { get; set; } = Array.Empty<Vector3>();
     public Vector3[] normals { get; set; } = Array.Empty<Vector3>();
     public Vector2[] uv { get; set; } = Array.Empty<Vector2>();
     public Color[]? colors { get; set; }
-    public int[] triangles { get; set; } = Array.Empty<int>();
+    private int[] triangleList = Array.Empty<int>();
+
+    /// <summary>All triangles; setting them makes the mesh one sub-mesh again.</summary>
+    public int[] triangles
+    {
+        get => triangleList;
+        set { triangleList = value ?? Array.Empty<int>(); subMeshStarts = null; }
+    }
+
+    /// <summary>
+    /// For a mesh that bends with a skeleton: per vertex, the bone it follows (one bone per
+    /// vertex); none for a rigid mesh.
+    /// </summary>
+    public byte[]? boneIndices { get; set; }
+
+    private int[]? subMeshStarts;
+
+    /// <summary>How many sub-meshes the triangle list is split into (each drawn with its own material).</summary>
+    public int subMeshCount => subMeshStarts is null ? 1 : subMeshStarts.Length - 1;
+
+    /// <summary>Sets the triangles as several sub-meshes, one list each, in material order.</summary>
+    public void SetSubMeshes(params int[][] lists)
+    {
+        var all = new List<int>();
+        var starts = new int[lists.Length + 1];
+        for (int i = 0; i < lists.Length; i++)
+        {
+            starts[i] = all.Count;
+            all.AddRange(lists[i]);
+        }
+        starts[lists.Length] = all.Count;
+        triangles = all.ToArray();
+        subMeshStarts = lists.Length > 1 ? starts : null;
+        MarkChanged();
+    }
+
+    /// <summary>The range of the triangle list (start and length, in indices) of one sub-mesh.</summary>
+    public (int start, int count) GetSubMeshRange(int subMesh)
+    {
+        if (subMeshStarts is null) return subMesh == 0 ? (0, triangles.Length) : (0, 0);
+        if (subMesh < 0 || subMesh >= subMeshCount) return (0, 0);
+        return (subMeshStarts[subMesh], subMeshStarts[subMesh + 1] - subMeshStarts[subMesh]);
+    }
 
     /// <summary>Bumped on every change so the renderer knows to upload again.</summary>
     public int Version { get; private set; }

@@ -37,6 +37,9 @@ public sealed class MeshRenderer : Component
         set => materials = value;
     }
 
+    /// <summary>The materials themselves, without a copy of the array (read only).</summary>
+    internal Material[] sharedMaterialList => materialList;
+
     public bool isVisible => enabled && !IsDestroyed && gameObject.activeInHierarchy && mesh is not null;
 
     /// <summary>World bounds of the mesh.</summary>

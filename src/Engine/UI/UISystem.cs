@@ -10,6 +10,8 @@ namespace Foretide.Engine;
 public static class UISystem
 {
     private static readonly Dictionary<Canvas, List<UIDrawItem>> drawLists = new();
+    /// <summary>Each canvas keeps its draw list from frame to frame, so laying out makes no garbage.</summary>
+    private static readonly Dictionary<Canvas, List<UIDrawItem>> keptLists = new();
     private static readonly List<Canvas> ordered = new();
     private static IPointerHandler? hovered, pressed;
     private static Canvas? pressedCanvas;
@@ -36,12 +38,16 @@ public static class UISystem
             if (c.isActiveAndEnabled && c.isRootCanvas) ordered.Add(c);
         ordered.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : 0);
         foreach (var c in ordered) LayoutCanvas(c);
+        // Lists of canvases gone or switched off are let go once they pile up.
+        if (keptLists.Count > drawLists.Count + 16)
+            foreach (var gone in keptLists.Keys.Where(k => !drawLists.ContainsKey(k)).ToList()) keptLists.Remove(gone);
     }
 
     /// <summary>Lays out one root canvas now and rebuilds its draw list (a forced rebuild between frames).</summary>
     public static void LayoutCanvas(Canvas c)
     {
-        var list = new List<UIDrawItem>();
+        if (!keptLists.TryGetValue(c, out var list)) keptLists[c] = list = new List<UIDrawItem>();
+        list.Clear();
         var rt = c.GetComponent<RectTransform>() ?? c.gameObject.AddComponent<RectTransform>();
         Rect root;
         if (c.renderMode == RenderMode.ScreenSpaceOverlay)
@@ -210,6 +216,7 @@ public static class UISystem
     internal static void ResetState()
     {
         drawLists.Clear();
+        keptLists.Clear();
         ordered.Clear();
         hovered = pressed = null;
         pressedCanvas = null;

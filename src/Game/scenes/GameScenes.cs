@@ -15,5 +15,6 @@ public static class GameScenes
         BankSceneBuilder.RegisterPreview();
         TellerDemoSceneBuilder.Register();
         CashDemoSceneBuilder.Register();
+        LookAuthoringSceneBuilder.Register();
     }
 }

@@ -12,6 +12,7 @@ public class WorkingDayTests
         DayProbe.RegisterGameSceneWithProbe();
         SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
         w.Host.Step();
+        GameWorld.SeeFirstTimeTutorials();
         return w;
     }
 
@@ -79,6 +80,8 @@ public class WorkingDayTests
     public void TheDayReloadShowsTheStatisticsSavesAndStartsTheNextDayAt0801()
     {
         using var w = StartGame();
+        // The day's customers are the test's own.
+        GameWorld.QuietBank();
         DailyStatisticsManager.HandleStatistics(CustomerWith(CustomerActionType.DepositMoney, 2500));
         DailyStatisticsManager.HandleStatistics(CustomerWith(CustomerActionType.WithdrawMoney, 4000));
         DailyStatisticsManager.IncrementCustomerEnteredBank();

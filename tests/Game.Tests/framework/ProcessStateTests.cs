@@ -16,6 +16,9 @@ public class ProcessStateTests
         typeof(MenuKit),        // the menus' drawn backdrop and title emblem, the same every time
         typeof(BanknoteArt),    // the banknotes' drawn faces, materials and meshes, the same every time
         typeof(ArtWarmup),      // the worker that draws those pictures ahead, once per run
+        typeof(PersonTemplates), // the part meshes of each person build, made once
+        typeof(PersonClips),    // the clips of each person build, made once
+        typeof(PersonColours),  // the colours people wear, one material per value, made once
     };
 
     [Fact]

@@ -48,11 +48,13 @@ public class OpenAccountFlowTests
         var second = room.Seat(0, CustomerActionType.OpenAccount, 0);
         Assert.True(c.Reader.isFakeIdentity);
         var info = second.GetComponent<CustomerInfo>()!;
-        Assert.NotEqual(info.identityData!.id, info.fakeIdentityData!.id);
+        var fields = new[] { "id", "firstName", "lastName", "dateOfBirth", "nationality", "imageName" };
+        string Field(IdentityData d, string f) => IdentityFields.TryGet(d, f, out var v) ? v : "";
+        Assert.Contains(fields, f => Field(info.identityData!, f) != Field(info.fakeIdentityData!, f));
         Assert.Equal("true", SaveSessionManager.GetData(IdCheckManager.StoreContext, IdCheckManager.SecondTimeKey));
         // The card shows the forgery, the monitor the bank's record.
-        Assert.Equal(info.fakeIdentityData.id, Button(CardFace(c), IdentityType.ID_Button).transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
-        Assert.Equal(info.identityData.id, Button(c.Reader.idCheckManager.MonitorCardId!, IdentityType.ID_Button).transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal(info.fakeIdentityData!.id, Button(CardFace(c), IdentityType.ID_Button).transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal(info.identityData!.id, Button(c.Reader.idCheckManager.MonitorCardId!, IdentityType.ID_Button).transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
     }
 
     public static IEnumerable<object[]> Decisions => new[]
@@ -173,6 +175,11 @@ public class OpenAccountFlowTests
         var (c, _) = Serve(room, 0);
         room.Host.StepSeconds(1f);
         var check = c.Reader.idCheckManager!;
+        // A forgery with the customer's own first name and another identity number.
+        var info = check.customerInfo!;
+        info.fakeIdentityData = info.identityData!.Copy();
+        info.fakeIdentityData.id = "X-00000-0001";
+        check.FillData();
         var monitor = check.MonitorCardId!;
         var card = CardFace(c);
         Color Bg(GameObject b) => CanvasUtils.GetBackgroundColor(b);

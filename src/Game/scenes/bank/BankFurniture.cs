@@ -63,10 +63,10 @@ public static class BankFurniture
     }
 
     /// <summary>The place a customer walks to: a trigger on the "Seats" layer, facing +Z of its parent unless turned.</summary>
-    private static GameObject Seat(Transform parent, Vector3 localPosition, Vector3 size, float yaw = 0f)
+    private static StepSeat Seat(Transform parent, Vector3 localPosition, Vector3 size, float yaw = 0f)
     {
         var seat = BankKit.Trigger(BankSceneNames.Seat, parent, localPosition, size, yaw, BankKit.SeatsLayer);
-        return seat;
+        return seat.AddComponent<StepSeat>();
     }
 
     /// <summary>A floating exclamation mark shown over a desk that needs the player (hidden until then).</summary>
@@ -107,8 +107,11 @@ public static class BankFurniture
     {
         var root = Root(BankSceneNames.Teller, new Vector3(0, 0.55f, 0), new Vector3(1.9f, 1.1f, 0.85f), -0.95f, 0.95f, -1.3f, 1.3f);
         var t = root.transform;
-        // The customer's seat comes first among the counter's parts.
-        Seat(t, new Vector3(0, 0, -0.85f), new Vector3(0.9f, 1.4f, 0.9f));
+        // The customer's seat comes first among the counter's parts; the counter serves from it.
+        var seat = Seat(t, new Vector3(0, 0, -0.85f), new Vector3(0.9f, 1.4f, 0.9f));
+        seat.gameObject.AddComponent<TellerHandler>();
+        seat.gameObject.AddComponent<CardReaderHandler>();
+        root.AddComponent<TellerPlacementActions>().stepSeat = seat;
         Body(root, TellerCounterModel.Counter);
 
         var screen = BankKit.Marker("Computer Screen", t, new Vector3(-0.35f, 0.8f, 0.02f));
@@ -185,6 +188,7 @@ public static class BankFurniture
     {
         var root = Root(BankSceneNames.BankChair, new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.6f, 0.5f), -0.3f, 0.3f, -0.3f, 0.3f);
         Seat(root.transform, Vector3.Zero, new Vector3(0.9f, 1.3f, 0.9f));
+        root.AddComponent<ChairPlacementActions>();
         Body(root, m => ChairModels.Visitor(m, Vector3.Zero, 0f, M.Upholstery));
         return root;
     }
@@ -193,7 +197,7 @@ public static class BankFurniture
     public static GameObject TicketMachine()
     {
         var root = Root(BankSceneNames.QueueNumberMachine, new Vector3(0, 0.75f, 0), new Vector3(0.5f, 1.5f, 0.4f), -0.35f, 0.35f, -1.0f, 0.3f);
-        Seat(root.transform, new Vector3(0, 0, -0.65f), new Vector3(1.3f, 1.6f, 1.0f));
+        root.AddComponent<MachineNumberPlacementActions>().stepSeat = Seat(root.transform, new Vector3(0, 0, -0.65f), new Vector3(1.3f, 1.6f, 1.0f));
         Body(root, TicketMachineModel.Kiosk);
         BankKit.Sign("Ticket Sign", root.transform, "take_a_number_sign", new Vector3(0, 1.56f, -0.19f), 0f, 0.08f, new Color(0.98f, 0.92f, 0.6f));
         return root;
@@ -203,7 +207,7 @@ public static class BankFurniture
     public static GameObject Atm()
     {
         var root = Root(BankSceneNames.Atm, new Vector3(0, 0.9f, 0), new Vector3(0.8f, 1.8f, 0.6f), -0.45f, 0.45f, -1.1f, 0.35f);
-        Seat(root.transform, new Vector3(0, 0, -0.75f), new Vector3(1.0f, 1.6f, 0.9f));
+        root.AddComponent<AtmPlacementActions>().stepSeat = Seat(root.transform, new Vector3(0, 0, -0.75f), new Vector3(1.0f, 1.6f, 0.9f));
         Body(root, AtmModel.Cabinet);
         BankKit.Sign("ATM Sign", root.transform, "atm_sign", new Vector3(0, 1.82f, -0.32f), 0f, 0.13f, new Color(0.98f, 0.9f, 0.55f));
         BankKit.Marker("Money Start", root.transform, new Vector3(0, 0.8f, -0.35f));
@@ -220,7 +224,9 @@ public static class BankFurniture
         const float w = LoanDeskModel.Width, d = LoanDeskModel.Depth, h = LoanDeskModel.Height;
         var root = Root(BankSceneNames.LoansOffice, new Vector3(0, h / 2, 0), new Vector3(w, h, d), -0.9f, 0.9f, -1.3f, 1.25f);
         var t = root.transform;
-        Seat(t, new Vector3(0, 0, -0.85f), new Vector3(0.9f, 1.4f, 0.9f));
+        var loanSeat = Seat(t, new Vector3(0, 0, -0.85f), new Vector3(0.9f, 1.4f, 0.9f));
+        loanSeat.gameObject.AddComponent<ClipboardReaderHandler>();
+        root.AddComponent<LoanPlacementActions>().stepSeat = loanSeat;
         Body(root, LoanDeskModel.Desk);
 
         var screen = BankKit.Marker("Loan Screen", t, new Vector3(-0.35f, h, 0.18f));

@@ -353,7 +353,7 @@ public static class BankSceneBuilder
     {
         var go = BankKit.Trigger(name, parent, at, new Vector3(1.6f, 2f, 1.6f));
         var step = go.AddComponent<ConnectorStep>();
-        step.nextSteps.AddRange(next);
+        step.nextStepSeatHandlers = next;
         return step;
     }
 
@@ -364,6 +364,11 @@ public static class BankSceneBuilder
         var spawner = BankKit.Marker(BankSceneNames.CustomersSpawner, c.Root, Vector3.Zero);
         BankKit.Marker("Spawn Point West", spawner.transform, new Vector3(-42f, 0f, walkZ), 90f);
         BankKit.Marker("Spawn Point East", spawner.transform, new Vector3(42f, 0f, walkZ), -90f);
+        // Where a crowd asked for on the command line appears: the hall in front of the counters.
+        int crowd = 0;
+        foreach (var z in new[] { 4.6f, 5.4f, 8.2f })
+            foreach (var x in new[] { -4f, -2.5f, 0f, 2.5f, 4f })
+                BankKit.Marker(BankSceneNames.CrowdPoint + " " + (++crowd), spawner.transform, new Vector3(x, 0f, z), 180f);
         var atm = BankKit.Marker(BankSceneNames.CustomersATMSpawner, c.Root, Vector3.Zero);
         BankKit.Marker("Spawn Point West", atm.transform, new Vector3(-40f, 0f, walkZ - 0.8f), 90f);
         BankKit.Marker("Spawn Point East", atm.transform, new Vector3(40f, 0f, walkZ - 0.8f), -90f);
@@ -394,6 +399,9 @@ public static class BankSceneBuilder
         BankKit.Marker(BankSceneNames.CarsSpawnerWest, c.Root, new Vector3(44f, 0f, BankStreet.WestLaneZ), -90f);
         BankKit.Trigger(BankSceneNames.CarDestinationEast, c.Root, new Vector3(42f, 0f, BankStreet.EastLaneZ), new Vector3(2f, 2f, 2.6f)).tag = Tags.Untagged;
         BankKit.Trigger(BankSceneNames.CarDestinationWest, c.Root, new Vector3(-42f, 0f, BankStreet.WestLaneZ), new Vector3(2f, 2f, 2.6f)).tag = Tags.Untagged;
+        // The cars' own walkable surface: the road between the curbs.
+        BankKit.Trigger(BankSceneNames.RoadArea, c.Root, new Vector3(0f, -0.1f, (BankStreet.RoadMinZ + BankStreet.RoadMaxZ) / 2f),
+            new Vector3(BankStreet.MapMaxX - BankStreet.MapMinX, 0.1f, BankStreet.RoadMaxZ - BankStreet.RoadMinZ - 0.4f)).tag = Tags.Untagged;
     }
 
     // ---- lights -----------------------------------------------------------------------------

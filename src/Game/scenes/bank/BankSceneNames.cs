@@ -59,6 +59,13 @@ public static class BankSceneNames
     public const string CarsSpawnerWest = "Cars Spawner West";
     public const string CarDestinationEast = "Car Destination East";
     public const string CarDestinationWest = "Car Destination West";
+    public const string RoadArea = "Road Area";
+    /// <summary>The start of the names of the teller spawner's crowd points (numbered from 1).</summary>
+    public const string CrowdPoint = "Crowd Point";
+    public const string PeoplePathFarStart = "People Path Far Start";
+    public const string PeoplePathNearStart = "People Path Near Start";
+    public const string CustomersParent = "Customers";
+    public const string CarsParent = "Cars";
     /// <summary>The first waypoint of the exit path (the reference manager's exit path start).</summary>
     public const string ConnectToDeath = "ConnectToDeath";
 

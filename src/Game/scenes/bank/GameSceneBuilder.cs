@@ -38,6 +38,8 @@ public static class GameSceneBuilder
         // are no part of the walkable surface's shape.
         if (GameObject.Find("NavMesh")?.GetComponent<NavMeshSurface>() is { } surface)
             foreach (var door in EngineObject.FindObjectsOfType<Door>(true)) surface.ignoredObjects.Add(door.gameObject);
+        // The bank's people and the street's traffic.
+        CustomersKit.Build(refs);
         var player = PlayerKit.BuildPlayer(actions, refs, BankSceneBuilder.PlayerStartPosition, escapeFreesCursor: false);
         refs.playerInteract = player;
         TellerSceneKit.BuildPlayerParts(player, refs);

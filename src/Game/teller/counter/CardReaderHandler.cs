@@ -13,6 +13,8 @@ namespace Foretide.Game;
 public sealed class CardReaderHandler : Behaviour
 {
     public const string ReaderCardLocation = "Card_Location";
+    /// <summary>The counter's cards by name, found beside the handler when the scene sets none.</summary>
+    public const string IdCardName = "ID Card", BankCardName = "Bank Card";
     public const float CardFlightTime = 0.4f, StartDelay = 0.75f;
 
     /// <summary>Where the card rests in the hand, from the hand target.</summary>
@@ -43,6 +45,8 @@ public sealed class CardReaderHandler : Behaviour
 
     protected override void Awake()
     {
+        idCard ??= transform.parent?.Find(IdCardName)?.gameObject;
+        creditCard ??= transform.parent?.Find(BankCardName)?.gameObject;
         if (idCard.Alive())
         {
             cardStartPosition = idCard.transform.localPosition;

@@ -441,8 +441,8 @@ public class BankSceneTests
         {
             Assert.True(depth < 10);
             Assert.True(s.GetComponent<BoxCollider>()!.isTrigger);
-            if (s.nextSteps.Count == 0) { ends.Add(s); return; }
-            foreach (var n in s.nextSteps) Walk(n, depth + 1);
+            if (s.nextStepSeatHandlers.Length == 0) { ends.Add(s); return; }
+            foreach (var n in s.nextStepSeatHandlers) Walk(n, depth + 1);
         }
         Walk(start, 0);
         Assert.Equal(2, ends.Count);

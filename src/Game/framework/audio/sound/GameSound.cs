@@ -31,4 +31,5 @@ public enum GameSound
     BagOpen,
     BagClose,
     PackLanded,
+    DoorSlide,
 }

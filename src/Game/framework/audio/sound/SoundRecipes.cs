@@ -54,6 +54,7 @@ public static class SoundRecipes
         GameSound.BagOpen => BagOpen(),
         GameSound.BagClose => BagClose(),
         GameSound.PackLanded => PackLanded(),
+        GameSound.DoorSlide => DoorSlide(),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "No recipe for this sound."),
     };
 
@@ -352,6 +353,20 @@ public static class SoundRecipes
         AddShaped(b, 0f, air, 0.6f, SynthEnvelope.Swell(0.25f, 0.3f));
         AddTone(b, 0.58f, 0.12f, 90f, 0.7f, new SynthEnvelope(0.002f, 0.04f, 0.01f), endFrequency: 60f);
         AddShaped(b, 0.58f, Filtered(0.12f, 96, lowPass: 600f), 0.4f, new SynthEnvelope(0.001f, 0.03f, 0.01f));
+        return Normalize(b, 0.6f);
+    }
+
+    /// <summary>The entrance's sliding leaves: a hiss of air rising as they move, the hum of the drive and a soft stop.</summary>
+    private static float[] DoorSlide()
+    {
+        var b = Buffer(1.0f);
+        var air = Noise(0.85f, 131);
+        BandPass(air, 420f, 950f, 0.9f);
+        AddShaped(b, 0f, air, 0.55f, SynthEnvelope.Swell(0.18f, 0.35f));
+        AddTone(b, 0.02f, 0.8f, 118f, 0.22f, SynthEnvelope.Swell(0.12f, 0.3f));
+        AddTone(b, 0.02f, 0.8f, 236f, 0.08f, SynthEnvelope.Swell(0.12f, 0.3f));
+        AddTone(b, 0.82f, 0.16f, 82f, 0.35f, SynthEnvelope.Hit(0.05f));
+        AddShaped(b, 0.82f, Filtered(0.08f, 132, lowPass: 600f), 0.3f, SynthEnvelope.Hit(0.03f));
         return Normalize(b, 0.6f);
     }
 }

@@ -12,6 +12,7 @@ namespace Foretide.Game;
 /// </summary>
 public static class TellerCounterKit
 {
+    /// <summary>The head's name on a counter without a customer's seat.</summary>
     public const string HeadName = "Counter";
     public const string TableName = "Table";
     public const string TemplatesName = "Money Templates";
@@ -45,19 +46,20 @@ public static class TellerCounterKit
     public static void Equip(GameObject root)
     {
         var t = root.transform;
-        if (t.Find(HeadName) is not null) return;
+        // The counter's head is its customer's seat, where the teller queue hands customers over.
+        var head = t.Find(BankSceneNames.Seat)?.gameObject ?? new GameObject(HeadName, t);
+        if (head.GetComponent<TellerDepositMoney>() is not null) return;
         SeatFirst(root);
         root.AddComponent<AudioSource>().volume = 1f;
         root.AddComponent<Office>();
         var warning = root.AddComponent<FloatingWarning>();
         warning.marker = t.Find(BankSceneNames.Warning)?.gameObject;
 
-        var head = new GameObject(HeadName, t);
-        var handler = head.AddComponent<TellerHandler>();
+        var handler = head.GetComponent<TellerHandler>() ?? head.AddComponent<TellerHandler>();
         var deposit = head.AddComponent<TellerDepositMoney>();
         var withdraw = head.AddComponent<TellerWithdrawMoney>();
         var open = head.AddComponent<TellerOpenAccount>();
-        var reader = head.AddComponent<CardReaderHandler>();
+        var reader = head.GetComponent<CardReaderHandler>() ?? head.AddComponent<CardReaderHandler>();
         var chat = head.AddComponent<ChatManager>();
         var tray = head.AddComponent<GetVaultMoneyPlane>();
         var source = head.AddComponent<AudioSource>();

@@ -19,7 +19,8 @@ public static class TellerSceneKit
         var money = new GameObject("MoneyMaterialManager").AddComponent<MoneyMaterialManager>();
         money.currencyMaterials = BanknoteArt.Materials;
         money.currencyMaterialsSmoothnessZero = BanknoteArt.CarriedMaterials;
-        new GameObject("QueueTellerHandler").AddComponent<QueueTellerHandler>();
+        // The bank's customers bring their own teller queue; a room without them gets a bare one.
+        if (EngineObject.FindObjectOfType<QueueTellerHandler>(true) is null) new GameObject("QueueTellerHandler").AddComponent<QueueTellerHandler>();
     }
 
     /// <summary>The counter aim and the crosshair cast (both off until a customer is served) and the hand target under the view.</summary>
