@@ -13,6 +13,7 @@ public sealed class BagRoom : IDisposable
     public const string SceneName = "Bag Room";
     public const string UnitId = "5b1f7e0c-0000-4000-8000-0000000000a1";
     public const string DrawerId = "5b1f7e0c-0000-4000-8000-0000000000d1";
+    public const string AtmId = "5b1f7e0c-0000-4000-8000-0000000000e1";
 
     private readonly TestWorld world;
 
@@ -34,6 +35,10 @@ public sealed class BagRoom : IDisposable
     public ShelvesContainer Unit { get; private set; } = null!;
     public BagObjectAction Drawer { get; private set; } = null!;
     public LevelManager Levels { get; private set; } = null!;
+    public GameObject Atm { get; private set; } = null!;
+    public ATMData AtmData => Atm.GetComponent<ATMData>()!;
+    public BagObjectAction AtmCash => Atm.GetComponent<BagObjectAction>()!;
+    public StepSeat AtmSeat => Atm.GetComponent<AtmPlacementActions>()!.stepSeat!;
 
     public BagShelveAction Shelf(int i) => Unit.bagShelveActions[i];
 
@@ -48,7 +53,10 @@ public sealed class BagRoom : IDisposable
         new GameObject("LanguageManager").AddComponent<LanguageManager>();
         new GameObject("Pause").AddComponent<Pause>();
         if (registry) new GameObject("ShelvesManager").AddComponent<ShelvesManager>();
-        SceneKit.Box("Floor", new Vector3(0, -0.05f, 0), new Vector3(40, 0.1f, 40), Color.white).tag = GameTags.Ground;
+        new GameObject("ATMStepHandler").AddComponent<ATMStepHandler>();
+        new GameObject("DailyStatisticsManager").AddComponent<DailyStatisticsManager>();
+        new GameObject("GlobalStatisticsManager").AddComponent<GlobalStatisticsManager>();
+        SceneKit.Box("Bank_Floor", new Vector3(0, -0.05f, 0), new Vector3(40, 0.1f, 40), Color.white).tag = GameTags.Ground;
         Player = PlayerKit.BuildPlayer(actions, refs, new Vector3(0f, 0f, 3f));
         Player.transform.rotation = QuaternionUtil.Euler(0f, 180f, 0f);
         Head = Player.GetComponentInChildren<Camera>()!.gameObject;
@@ -60,11 +68,15 @@ public sealed class BagRoom : IDisposable
         Levels = levels.AddComponent<LevelManager>();
         new GameObject("InteractionContext").AddComponent<InteractionContext>().playerCapsule = Player;
         Bag = CashBagKit.Build(Player);
+        refs.connectToDeath = new GameObject("Exit").AddComponent<ConnectorStep>();
 
         BankSceneBuilder.RegisterTemplates(workingCounters: true);
         var unit = Templates.Create(BankSceneNames.VaultShelves, null, new Vector3(-1.5f, 0f, 0f), Quaternion.Identity)!;
         AutoGUID.Assign(unit, UnitId);
         Unit = unit.GetComponent<ShelvesContainer>()!;
+
+        Atm = Templates.Create(BankSceneNames.Atm, null, new Vector3(0f, 0f, -2f), Quaternion.Identity)!;
+        AutoGUID.Assign(Atm, AtmId);
 
         var stand = SceneKit.Box("Drawer Stand", new Vector3(1.5f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.6f), Color.gray);
         Drawer = stand.AddComponent<BagObjectAction>();
@@ -99,6 +111,20 @@ public sealed class BagRoom : IDisposable
     }
 
     public static List<string> Toasts() => TellerRoom.Toasts();
+
+    private int customers;
+
+    /// <summary>An ATM customer record standing at the ATM's seat; positive amounts deposit, others withdraw.</summary>
+    public GameObject AtmCustomer(int amount)
+    {
+        var go = new GameObject("ATM Customer " + ++customers);
+        var info = go.AddComponent<CustomerInfo>();
+        info.Init(true);
+        info.customerTargetType = CustomerTargetType.ATM;
+        info.moneyAmount = amount;
+        ATMStepHandler.Instance!.FillAtmSeat(go, AtmSeat);
+        return go;
+    }
 
     public void Dispose() => world.Dispose();
 }

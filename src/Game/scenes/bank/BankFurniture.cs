@@ -18,8 +18,8 @@ public static class BankFurniture
 
     /// <summary>
     /// Registers every furniture template (again, if already registered). With
-    /// <paramref name="workingCounters"/> the teller counters and the vault's shelf units come
-    /// with their working parts (the game); without, they are only furniture (the menu's
+    /// <paramref name="workingCounters"/> the teller counters, the vault's shelf units and the
+    /// cash machines come with their working parts (the game); without, they are only furniture (the menu's
     /// backdrop, the preview).
     /// </summary>
     public static void RegisterTemplates(bool workingCounters = false)
@@ -27,7 +27,7 @@ public static class BankFurniture
         Templates.Register(BankSceneNames.Teller, workingCounters ? WorkingTellerCounter : TellerCounter);
         Templates.Register(BankSceneNames.BankChair, BankChair);
         Templates.Register(BankSceneNames.QueueNumberMachine, TicketMachine);
-        Templates.Register(BankSceneNames.Atm, Atm);
+        Templates.Register(BankSceneNames.Atm, workingCounters ? WorkingAtm : Atm);
         Templates.Register(BankSceneNames.LoansOffice, LoanDesk);
         Templates.Register(BankSceneNames.BondOffice, BondOfficeDesk);
         Templates.Register(BankSceneNames.MarketingOffice, MarketingOfficeDesk);
@@ -213,6 +213,14 @@ public static class BankFurniture
         BankKit.Marker("Money Start", root.transform, new Vector3(0, 0.8f, -0.35f));
         BankKit.Marker("Money End", root.transform, new Vector3(0, 0.8f, 0.05f));
         WarningMarker(root.transform, 2.4f);
+        return root;
+    }
+
+    /// <summary>A cash machine that serves its customers from its own cash, refilled with the bag.</summary>
+    public static GameObject WorkingAtm()
+    {
+        var root = Atm();
+        AtmKit.Equip(root);
         return root;
     }
 
