@@ -23,8 +23,9 @@ public sealed class CashDemoDirector : Behaviour
 
     protected override void Start()
     {
-        // The first-time counter tutorial would stop the demo.
+        // The first-time tutorials would stop the demo.
         SaveSessionManager.StoreData(InstructionsDialogManager.Context, "TellerUse", "true");
+        SaveSessionManager.StoreData(InstructionsDialogManager.Context, FirstTimeTutorial.Key, "true");
         StartCoroutine(Run());
     }
 
@@ -134,13 +135,29 @@ public sealed class CashDemoDirector : Behaviour
         check.drawRange = Draws(0);
         c.InteractClick(InteractionManager.ClickData);
         yield return new WaitForSeconds(0.3f);
-        Seat(c, CustomerActionType.OpenAccount, CustomerType.Personal, 0,
-            new IdentityData { id = "W-05210-3184", firstName = "Maria", lastName = "Lindqvist", dateOfBirth = "07/06/1991", nationality = "Sweden", imageName = "Woman (2)" });
+        // The second woman of the shipped looks, with her own identity.
+        var identity = LookLists.LoadWomen()?.characterDataList?.ElementAtOrDefault(1)?.identity?.Copy() ?? new IdentityData();
+        CharacterManager.NameAfterRecord(identity, false, 1);
+        Seat(c, CustomerActionType.OpenAccount, CustomerType.Personal, 0, identity);
         yield return Look(reader.idCard, 1.2f);
         reader.idCard?.GetComponent<ObjectInteraction>()?.InteractClick(InteractionManager.ClickData);
         yield return new WaitForSeconds(1.2f);
         var card = reader.idCard!.transform.Find(IdCheckManager.CanvasName)!.gameObject;
-        foreach (var field in new[] { IdentityType.FirstName_Button, IdentityType.ID_Button })
+        // One field the forgery kept and one it changed, when it has both.
+        var info = check.customerInfo!;
+        bool Same(IdentityType f) => IdentityFields.TryGet(info.identityData, f.GetIdentityTypeString(), out var a)
+            && IdentityFields.TryGet(info.fakeIdentityData, f.GetIdentityTypeString(), out var b) && a == b;
+        var fields = new[] { IdentityType.FirstName_Button, IdentityType.LastName_Button, IdentityType.ID_Button, IdentityType.DateOfBirth_Button, IdentityType.Nationality_Button };
+        if (fields.All(Same))
+        {
+            // The forger drew the customer's own record: the demo alters its number itself.
+            info.fakeIdentityData = info.identityData!.Copy();
+            info.fakeIdentityData.id = info.identityData.id[..^2] + "38";
+            check.FillData();
+        }
+        var kept = fields.FirstOrDefault(Same, IdentityType.FirstName_Button);
+        var changed = fields.FirstOrDefault(f => !Same(f), IdentityType.ID_Button);
+        foreach (var field in new[] { kept, changed })
         {
             Press(check.MonitorCardId!, field);
             yield return new WaitForSeconds(0.4f);

@@ -16,6 +16,7 @@ public static class TellerSceneKit
 
     public static void BuildManagers()
     {
+        IdentityPhotos.EnsureRegistered();
         var money = new GameObject("MoneyMaterialManager").AddComponent<MoneyMaterialManager>();
         money.currencyMaterials = BanknoteArt.Materials;
         money.currencyMaterialsSmoothnessZero = BanknoteArt.CarriedMaterials;
