@@ -49,7 +49,10 @@ public class WithdrawalFlowTests
         }
         room.AimAt(c.Machine.gameObject);
         room.Click();
-        room.Host.StepSeconds(3f);
+        // Until the count has landed on the table.
+        room.Host.StepSeconds(0.5f);
+        for (int i = 0; i < 1000 && (c.Machine.IsCounting || c.Table.IsProcessingMoney); i++) room.Host.Step();
+        room.Host.StepSeconds(0.2f);
     }
 
     private static int Points(TellerRoom room) => room.Levels.TotalPoints;

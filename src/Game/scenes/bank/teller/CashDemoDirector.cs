@@ -17,6 +17,7 @@ public sealed class CashDemoDirector : Behaviour
         Vault,
         Withdrawal,
         Identity,
+        Atm,
     }
 
     public Stage stage;
@@ -33,7 +34,8 @@ public sealed class CashDemoDirector : Behaviour
     {
         Stage.Vault => Vault(),
         Stage.Withdrawal => Withdrawal(),
-        _ => Identity(),
+        Stage.Identity => Identity(),
+        _ => Atm(),
     };
 
     private static GameObject? Player => ReferenceManager.Instance?.playerInteract;
@@ -164,6 +166,58 @@ public sealed class CashDemoDirector : Behaviour
             Press(card, field);
             yield return new WaitForSeconds(0.5f);
         }
+    }
+
+    // ---- a low cash machine, refilled from the vault ---------------------------------------------
+
+    /// <summary>Seconds the low ATM's hover card is held before the player fetches packs from the vault.</summary>
+    public const float AtmLookSeconds = 5f;
+
+    private IEnumerator Atm()
+    {
+        yield return new WaitForSeconds(0.3f);
+        var atm = FindObjectsOfType<ATMData>().OrderBy(a => a.transform.position.X).FirstOrDefault();
+        var unit = FindObjectsOfType<ShelvesContainer>().OrderBy(u => u.transform.position.Z).FirstOrDefault();
+        if (atm is null || unit is null) yield break;
+        var cash = atm.GetComponent<BagObjectAction>()!;
+        cash.AdjustMoneyAmount(5000 - cash.moneyAmount);
+        yield return LookAtAtm(atm, AtmLookSeconds);
+
+        // To the vault: three packs from a shelf into the bag.
+        var shelf = unit.bagShelveActions[1];
+        if (shelf.shelveId is not null)
+        {
+            SaveSessionManager.StoreData(BagShelveAction.StoreContext, BagShelveAction.StoreKeyPrefix + shelf.shelveId, "12");
+            shelf.Initialize(shelf.shelveId);
+        }
+        if (Player is { } player) player.transform.position = unit.transform.position - unit.transform.forward * 1.8f;
+        yield return Look(shelf.gameObject, 0.3f);
+        InteractionContext.Instance?.ToggleContext(true);
+        yield return new WaitForSeconds(0.6f);
+        shelf.OnClick();
+        yield return new WaitForSeconds(0.25f);
+        shelf.OnClickEnd();
+        yield return new WaitForSeconds(0.5f);
+        InteractionContext.Instance?.ToggleContext(false);
+        yield return new WaitForSeconds(0.6f);
+
+        // Back at the ATM: the packs go in, and the warning goes.
+        yield return LookAtAtm(atm, 0.3f);
+        InteractionContext.Instance?.ToggleContext(true);
+        yield return new WaitForSeconds(0.6f);
+        cash.OnRightClick();
+        yield return new WaitForSeconds(0.25f);
+        cash.OnRightClickEnd();
+        yield return new WaitForSeconds(0.5f);
+        InteractionContext.Instance?.ToggleContext(false);
+        yield return LookAtAtm(atm, 0.1f);
+    }
+
+    /// <summary>Stands two metres in front of the ATM and a little to its side, looking at its screen.</summary>
+    private IEnumerator LookAtAtm(ATMData atm, float seconds)
+    {
+        if (Player is { } player) player.transform.position = atm.transform.position - atm.transform.forward * 2.2f + atm.transform.right * 0.8f;
+        yield return Look(atm.transform.position + new Vector3(0f, 1.1f, 0f), seconds);
     }
 
     private static void Press(GameObject panel, IdentityType field)
