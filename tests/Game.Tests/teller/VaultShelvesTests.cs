@@ -60,6 +60,9 @@ public class VaultShelvesTests
         if (left && shelf > shelfAfter) Assert.Same(packs[shelfAfter], room.Bag.moneyPacks[^1]);
         room.Host.StepSeconds(0.5f);
         Assert.All(s.moneyPacks, p => Assert.Same(s.transform.parent, p.transform.parent));
+        // Landed, every pack is drawn by the shelf's merged mesh; one that left for the bag draws itself.
+        Assert.All(s.moneyPacks, p => Assert.False(p.GetComponent<MeshRenderer>()!.enabled));
+        Assert.All(room.Bag.moneyPacks, p => Assert.True(p.GetComponent<MeshRenderer>()!.enabled));
     }
 
     [Fact]
@@ -71,6 +74,10 @@ public class VaultShelvesTests
         Assert.Equal(first + new Vector3(-0.142f * 5, 0f, 0f), s.moneyPacks[5].transform.localPosition);
         Assert.Equal(first + new Vector3(0f, 0.035f, 0f), s.moneyPacks[6].transform.localPosition);
         Assert.Equal("moneyPack_7", s.moneyPacks[6].name);
+        // At rest they are drawn together, as one mesh of the shelf.
+        Assert.All(s.moneyPacks, p => Assert.False(p.GetComponent<MeshRenderer>()!.enabled));
+        Assert.True(s.restingPacks!.enabled);
+        Assert.Equal(7 * BanknoteArt.PackMesh.vertices.Length, s.restingPacks.mesh!.vertices.Length);
     }
 
     [Fact]

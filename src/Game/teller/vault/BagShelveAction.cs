@@ -29,6 +29,8 @@ public sealed class BagShelveAction : BagInteractable
     public float upPackSpacing = 0.035f;
     public Transform? moneyTarget;
     public string? shelveId;
+    /// <summary>Draws the packs at rest on the shelf as one mesh (a full vault is 450 packs).</summary>
+    public MeshRenderer? restingPacks;
 
     public int moneyPacksCount => moneyPacks.Count;
 
@@ -40,9 +42,16 @@ public sealed class BagShelveAction : BagInteractable
         moneyTarget = new GameObject(TargetName, transform).transform;
     }
 
+    protected override void OnDestroy()
+    {
+        if (restingPacks.Alive()) Destroy(restingPacks.gameObject);
+    }
+
     protected override void OnDisable()
     {
         if (GetComponent<Outline>() is { } o) o.enabled = false;
+        // The bag closed: what has landed joins the merged mesh now.
+        MergeRestingPacks();
     }
 
     private Transform? Holder => transform.parent;
@@ -67,7 +76,44 @@ public sealed class BagShelveAction : BagInteractable
             pack.transform.localPosition = place;
             pack.SetActive(true);
         }
+        MergeRestingPacks();
         return this;
+    }
+
+    /// <summary>
+    /// Every pack lying at its place is drawn by the shelf's one merged mesh, its own renderer off;
+    /// a pack on its way (to the bag or onto the shelf) draws itself.
+    /// </summary>
+    public void MergeRestingPacks()
+    {
+        var holder = Holder;
+        if (holder is null) return;
+        if (!restingPacks.Alive())
+        {
+            var go = new GameObject(gameObject.name + " Packs", holder) { layer = gameObject.layer };
+            restingPacks = go.AddComponent<MeshRenderer>();
+            restingPacks.castShadows = false;
+        }
+        var worldToHolder = holder.worldToLocalMatrix;
+        var parts = new List<(Mesh mesh, Matrix4x4 matrix, Color? tint)>();
+        Material? material = null;
+        for (int i = 0; i < moneyPacks.Count; i++)
+        {
+            var pack = moneyPacks[i];
+            var r = pack.Alive() ? pack.GetComponent<MeshRenderer>() : null;
+            if (r is null || r.mesh is null) continue;
+            bool resting = pack.transform.parent == holder && Vector3.DistanceSquared(pack.transform.localPosition, GridPlace(i)) < 1e-8f;
+            r.enabled = !resting;
+            if (!resting) continue;
+            material ??= r.sharedMaterial;
+            parts.Add((r.mesh, pack.transform.localToWorldMatrix * worldToHolder, null));
+        }
+        restingPacks.transform.localPosition = Vector3.Zero;
+        restingPacks.transform.localRotation = Quaternion.Identity;
+        restingPacks.transform.localScale = Vector3.One;
+        restingPacks.mesh = parts.Count > 0 ? Mesh.Combine(parts, "Shelf Packs") : null;
+        if (material is not null) restingPacks.sharedMaterial = material;
+        restingPacks.enabled = parts.Count > 0;
     }
 
     /// <summary>Where pack number <paramref name="n"/> (from 0) lies, in the space of the shelf's unit.</summary>
@@ -105,6 +151,8 @@ public sealed class BagShelveAction : BagInteractable
         var pack = moneyPacks[^1];
         moneyPacks.RemoveAt(moneyPacks.Count - 1);
         Save();
+        if (pack.GetComponent<MeshRenderer>() is { } r) r.enabled = true;
+        MergeRestingPacks();
         return pack;
     }
 
@@ -113,8 +161,9 @@ public sealed class BagShelveAction : BagInteractable
     {
         var place = GridPlace(moneyPacks.Count);
         AddPack(pack);
-        // It grows to its size on the shelf on the way there.
+        // It grows to its size on the shelf on the way there, and joins the merged mesh once it lies there.
         ProjectileUtils.ScaleToTarget(pack, BagManager.PackScale, BagManager.FlightTime, this);
+        Invoke(MergeRestingPacks, BagManager.FlightTime + 0.05f);
         return place;
     }
 
