@@ -20,7 +20,18 @@ public sealed class GameWorld : IDisposable
             DataDirOverride = dataDir;
         }
         Host.FrameSeconds = 0.1f;
+        // The bank opens the clipboard and bag tip 0.2 s into a slot's first day, holding game
+        // time until a key closes it; the day's tests play a slot that has seen it, unless a test
+        // clears FirstTipSeen before the bank loads.
+        SceneManager.sceneLoaded += (scene, _) =>
+        {
+            if (FirstTipSeen && scene.name == GameSceneBuilder.SceneName)
+                SaveSessionManager.StoreData(InstructionsDialogManager.Context, FirstTimeTutorial.Key, "true");
+        };
     }
+
+    /// <summary>Whether the bank is loaded as in a slot that has already seen its first tip (true unless cleared).</summary>
+    public bool FirstTipSeen { get; set; } = true;
 
     public HeadlessHost Host => world.Host;
     public ScriptedInput Input => world.Input;
@@ -30,24 +41,12 @@ public sealed class GameWorld : IDisposable
     /// <summary>Every process-wide state of the game and the engine back to a fresh process's.</summary>
     public static void ResetGameState() => ProcessState.ResetAll();
 
-    /// <summary>Loads the game scene and runs its first frame (the scene starts and the first tick comes), its first-time tutorial seen.</summary>
+    /// <summary>Loads the game scene and runs its first frame (the scene starts and the first tick comes).</summary>
     public void LoadGame()
     {
         GameSceneBuilder.Register();
         SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
         Host.Step();
-        SeeFirstTimeTutorials();
-    }
-
-    /// <summary>
-    /// The bank's first-time tutorial (clipboard and bag) counts as seen, and closes if it is up:
-    /// in a new bank it opens as the furniture's hooks run and holds the clock until a key closes it.
-    /// </summary>
-    public static void SeeFirstTimeTutorials()
-    {
-        if (SaveSessionManager.GetData(InstructionsDialogManager.Context, FirstTimeTutorial.Key) is null)
-            SaveSessionManager.StoreData(InstructionsDialogManager.Context, FirstTimeTutorial.Key, "true");
-        if (InstructionsDialogManager.Instance is { CurrentDialog.dialogNameId: dialogNames.ClipboardAndBag } dialogs) dialogs.CloseDialog();
     }
 
     /// <summary>

@@ -141,6 +141,34 @@ public sealed class BankRoadTests : IDisposable
     }
 }
 
+/// <summary>A slot's first day: with a teller table and the ticket machine in the bank, the clipboard and bag tip opens once.</summary>
+public sealed class FirstTipTests : IDisposable
+{
+    private readonly GameWorld w = new() { FirstTipSeen = false };
+
+    public void Dispose() => w.Dispose();
+
+    [Fact]
+    public void A_slot_s_first_day_opens_the_clipboard_and_bag_tip_as_the_teller_tables_register_and_a_reloaded_day_does_not()
+    {
+        w.LoadGame();
+        w.Host.FrameSeconds = 0.05f;
+        w.Host.StepSeconds(0.1f);
+        Assert.False(InstructionsDialogManager.Instance!.IsInstructionsOpen);
+        w.Host.StepSeconds(0.1f);
+        Assert.Equal(dialogNames.ClipboardAndBag, InstructionsDialogManager.Instance.CurrentDialog?.dialogNameId);
+        Assert.Equal(0f, Engine.Time.timeScale);
+        Assert.Equal("true", SaveSessionManager.GetData(InstructionsDialogManager.Context, FirstTimeTutorial.Key));
+        w.Host.StepSeconds(1.1f);
+        w.Tap(Key.E);
+        Assert.False(InstructionsDialogManager.Instance.IsInstructionsOpen);
+
+        SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
+        w.Host.StepSeconds(0.5f);
+        Assert.False(InstructionsDialogManager.Instance!.IsInstructionsOpen);
+    }
+}
+
 /// <summary>The crowd of the command line: that many customers at scene start, through the teller spawner's own calls.</summary>
 public sealed class CrowdTests : IDisposable
 {

@@ -46,7 +46,12 @@ internal sealed class CustomerScene : IDisposable
         PersonTemplates.RegisterAll();
         new GameObject("CoroutineManager").AddComponent<CoroutineManager>();
         new GameObject("NavAgentRotationManagerQueue").AddComponent<NavAgentRotationManagerQueue>();
-        new GameObject("InstructionsDialogManager").AddComponent<InstructionsDialogManager>();
+        var dialogs = new GameObject("InstructionsDialogManager");
+        dialogs.SetActive(false);
+        var manager = dialogs.AddComponent<InstructionsDialogManager>();
+        foreach (var d in new[] { dialogNames.BankNoChairs, dialogNames.ClipboardAndBag })
+            manager.dialogs.Add(new DialogData { dialogNameId = d, title = d.ToString() });
+        dialogs.SetActive(true);
         var floor = new GameObject("Bank_Floor");
         floor.transform.position = new Vector3(0f, -0.05f, 0f);
         floor.AddComponent<BoxCollider>().size = new Vector3(26f, 0.1f, 26f);
@@ -137,6 +142,15 @@ internal sealed class CustomerScene : IDisposable
     }
 
     public void Run(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>The tutorial dialog open now (none when none is), which is then closed.</summary>
+    public static dialogNames? TakeDialog()
+    {
+        var manager = InstructionsDialogManager.Instance!;
+        var open = manager.IsInstructionsOpen ? manager.CurrentDialog?.dialogNameId : null;
+        manager.CloseDialog();
+        return open;
+    }
 
     /// <summary>Steps until the condition holds (at most <paramref name="seconds"/>); whether it came.</summary>
     public bool RunUntil(Func<bool> condition, float seconds)

@@ -12,7 +12,6 @@ public class WorkingDayTests
         DayProbe.RegisterGameSceneWithProbe();
         SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
         w.Host.Step();
-        GameWorld.SeeFirstTimeTutorials();
         return w;
     }
 

@@ -12,13 +12,13 @@ public class ProcessStateTests
         typeof(BankTextures),   // drawn surface textures, the same every time (drawn once per run)
         typeof(BankMaterials),  // the shared palette; wall paint and floor finishes are made fresh per build
         typeof(SideFile),       // the characters a file name may not hold
+        typeof(PersonTemplates), // the part meshes of each person build, made once
+        typeof(PersonClips),    // the clips of each person build, made once
+        typeof(PersonColours),  // the colours people wear, one material per value, made once
         typeof(DialogPictures), // the tutorial dialogs' drawn pictures, the same every time
         typeof(MenuKit),        // the menus' drawn backdrop and title emblem, the same every time
         typeof(BanknoteArt),    // the banknotes' drawn faces, materials and meshes, the same every time
         typeof(ArtWarmup),      // the worker that draws those pictures ahead, once per run
-        typeof(PersonTemplates), // the part meshes of each person build, made once
-        typeof(PersonClips),    // the clips of each person build, made once
-        typeof(PersonColours),  // the colours people wear, one material per value, made once
     };
 
     [Fact]

@@ -85,19 +85,16 @@ public class SeatPlacementHookTests
 
         var (table, _) = Furniture<TellerPlacementActions>("Teller Table", OnFloor);
         s.Run(0.3f);
-        var dialogs = InstructionsDialogManager.Instance!;
-        dialogs.dialogs.Add(new DialogData { dialogNameId = dialogNames.ClipboardAndBag });
-        Assert.Null(dialogs.CurrentDialog);                            // no machine in the bank yet
+        Assert.Null(CustomerScene.TakeDialog());                    // no machine in the bank yet
         machine.OnPlacement();
+        Assert.Equal(dialogNames.ClipboardAndBag, CustomerScene.TakeDialog());
         Assert.Same(machineSeat, s.Machine.machineStepSeat);
         Assert.Equal("true", SaveSessionManager.GetData(InstructionsDialogManager.Context, FirstTimeTutorial.Key));
-        Assert.Equal(dialogNames.ClipboardAndBag, dialogs.CurrentDialog?.dialogNameId);
-        dialogs.CloseDialog();
         machine.OnHold();
         Assert.False(machineSeat.isSeatActive);
         machine.OnPlacement();
         table.OnPlacement();
-        Assert.Null(dialogs.CurrentDialog);                            // once per slot
+        Assert.Null(CustomerScene.TakeDialog());
     }
 
     [Fact]

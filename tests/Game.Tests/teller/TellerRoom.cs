@@ -11,7 +11,8 @@ namespace Foretide.Game.Tests;
 /// </summary>
 public sealed class TellerRoom : IDisposable
 {
-    public const string SceneName = "Teller Room";
+    /// <summary>A variant of the game scene: it reads the game's texts.</summary>
+    public const string SceneName = GameSceneBuilder.SceneName + " (Teller Room)";
     public const float Spacing = 4f;
     public static readonly string[] CounterIds =
     {
@@ -82,6 +83,7 @@ public sealed class TellerRoom : IDisposable
         new GameObject("DailyStatisticsManager").AddComponent<DailyStatisticsManager>();
         new GameObject("GlobalStatisticsManager").AddComponent<GlobalStatisticsManager>();
         new GameObject("GameOverManager").AddComponent<GameOverManager>();
+        new GameObject("QueueTellerHandler").AddComponent<QueueTellerHandler>();
         var exit = new GameObject("Exit").AddComponent<ConnectorStep>();
         Refs.connectToDeath = exit;
 

@@ -43,13 +43,14 @@ public sealed class QueueBankFull : Behaviour
     {
         unhandledCustomers.Remove(customer);
         if (queueNumberHandler.Alive() && queueNumberHandler.FillOverlapSeat(customer)) return;
-        if (InstructionsDialogManager.Instance is not { IsInstructionsOpen: true }
+        var dialogs = InstructionsDialogManager.Instance;
+        if (!(dialogs?.IsInstructionsOpen ?? false)
             && (!chairStepHandler.Alive() || chairStepHandler.StepSeatsCount == 0)
             && SaveSessionManager.GetData(TipContext, TipKey) != "1"
             && SaveSessionManager.GetData(InstructionsDialogManager.Context, TutorialKey) is not null)
         {
             SaveSessionManager.StoreData(TipContext, TipKey, "1");
-            InstructionsDialogManager.Instance?.OpenSpecificDialog(dialogNames.BankNoChairs);
+            dialogs?.OpenSpecificDialog(dialogNames.BankNoChairs);
         }
         StartCoroutine(ConsumeCustomer(customer));
     }

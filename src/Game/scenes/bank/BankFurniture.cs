@@ -109,8 +109,6 @@ public static class BankFurniture
         var t = root.transform;
         // The customer's seat comes first among the counter's parts; the counter serves from it.
         var seat = Seat(t, new Vector3(0, 0, -0.85f), new Vector3(0.9f, 1.4f, 0.9f));
-        seat.gameObject.AddComponent<TellerHandler>();
-        seat.gameObject.AddComponent<CardReaderHandler>();
         root.AddComponent<TellerPlacementActions>().stepSeat = seat;
         Body(root, TellerCounterModel.Counter);
 

@@ -13,7 +13,6 @@ namespace Foretide.Game;
 public sealed class CardReaderHandler : Behaviour
 {
     public const string ReaderCardLocation = "Card_Location";
-    /// <summary>The counter's cards by name, found beside the handler when the scene sets none.</summary>
     public const string IdCardName = "ID Card", BankCardName = "Bank Card";
     public const float CardFlightTime = 0.4f, StartDelay = 0.75f;
 
@@ -45,8 +44,10 @@ public sealed class CardReaderHandler : Behaviour
 
     protected override void Awake()
     {
-        idCard ??= transform.parent?.Find(IdCardName)?.gameObject;
-        creditCard ??= transform.parent?.Find(BankCardName)?.gameObject;
+        // The cards lie on the counter the handler belongs to, when the scene has not named them.
+        var counter = transform.parent;
+        if (!idCard.Alive()) idCard = counter?.Find(IdCardName)?.gameObject;
+        if (!creditCard.Alive()) creditCard = counter?.Find(BankCardName)?.gameObject;
         if (idCard.Alive())
         {
             cardStartPosition = idCard.transform.localPosition;
@@ -111,6 +112,7 @@ public sealed class CardReaderHandler : Behaviour
         card.transform.localScale = scale;
         var click = card.GetComponent<ObjectInteraction>();
         if (click is not null) click.enabled = true;
+        SetAimable(card, true);
         var outline = card.GetComponent<Outline>();
         if (outline is not null) outline.canBeControlled = true;
         card.transform.localPosition = cardStartPosition;
@@ -130,6 +132,8 @@ public sealed class CardReaderHandler : Behaviour
             ProjectileUtils.RotateToTarget(card, Vector3.Zero, CardFlightTime, this);
         }
         SharedUtils.SetObjectHierarchyLayer(card, SharedUtils.AlwaysOnTopLayer);
+        // Held up in front of the view, the card must not stand between the player's aim and the reader.
+        SetAimable(card, false);
         var readerOutline = ReaderOutline;
         if (readerOutline is not null)
         {
@@ -262,6 +266,11 @@ public sealed class CardReaderHandler : Behaviour
     {
         pendingStart?.Cancel();
         pendingStart = null;
+    }
+
+    private static void SetAimable(GameObject card, bool aimable)
+    {
+        foreach (var col in card.GetComponents<Collider>()) col.enabled = aimable;
     }
 
     private void HideCards()

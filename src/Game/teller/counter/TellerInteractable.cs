@@ -12,6 +12,8 @@ namespace Foretide.Game;
 public sealed class TellerInteractable : Interactable<string>
 {
     public const string SeatName = "PlayerTellerRespawn";
+    /// <summary>The save key of the counter's tutorial, opened the first time the player sits down.</summary>
+    public const string TutorialKey = "TellerUse";
     /// <summary>Seated, the player's capsule is this much shorter than standing, so the view sinks to a seated eye.</summary>
     public const float SeatedHeightDrop = 0.5f;
     public const float HeightChangeTime = 0.2f;
@@ -39,6 +41,8 @@ public sealed class TellerInteractable : Interactable<string>
     private Coroutine? heightChange;
     /// <summary>The player's capsule height standing, as the scene made it.</summary>
     public float standingHeight = 1.8f;
+    /// <summary>What the player's capsule collides with standing; seated, the furniture it sits in is left out.</summary>
+    private int? standingCollisionMask;
 
     /// <summary>Raised on every change of teller mode at this counter.</summary>
     public GameEvent OnTellerModeChanged { get; private set; } = new();
@@ -106,10 +110,10 @@ public sealed class TellerInteractable : Interactable<string>
         ChangePlayerHeight(standingHeight - SeatedHeightDrop);
         OnInteract();
         AudioReferenceManager.PlayClip(AudioClipType.Sitting, 0.075f);
-        if (SaveSessionManager.GetData(InstructionsDialogManager.Context, "TellerUse") is null)
+        if (SaveSessionManager.GetData(InstructionsDialogManager.Context, TutorialKey) is null)
         {
             InstructionsDialogManager.Instance?.OpenSpecificDialog(dialogNames.TellerUse);
-            SaveSessionManager.StoreData(InstructionsDialogManager.Context, "TellerUse", "true");
+            SaveSessionManager.StoreData(InstructionsDialogManager.Context, TutorialKey, "true");
         }
         SetPlayerControls(false);
     }
@@ -136,6 +140,8 @@ public sealed class TellerInteractable : Interactable<string>
         }
         objectInteractable?.EnableHit();
         if (characterController.Alive()) characterController.enabled = true;
+        if (characterController.Alive() && standingCollisionMask is { } mask) characterController.collisionMask = mask;
+        standingCollisionMask = null;
         player?.GetComponent<FirstPersonController>()?.EnablePlayerMovement();
         InstructionsManager.Instance?.DeactivateSpecificObjectsByNames(TellerHints);
         setTellerMode(false);
@@ -162,7 +168,13 @@ public sealed class TellerInteractable : Interactable<string>
         if (player is null) Log.Warning("Player GameObject with 'PlayerCapsule' tag not found.");
         if (seat is null) Log.Warning("PlayerTellerRespawn GameObject not found.");
         if (player is null || seat is null) return;
-        if (characterController.Alive()) characterController.enabled = false;
+        if (characterController.Alive())
+        {
+            characterController.enabled = false;
+            // Seated in the teller's chair, behind the counter: neither may push the player away.
+            standingCollisionMask ??= characterController.collisionMask;
+            characterController.collisionMask = standingCollisionMask.Value & ~LayerMask.GetMask("Furniture");
+        }
         var p = seat.position;
         player.transform.position = new Vector3(p.X, player.transform.position.Y, p.Z);
         var back = -seat.forward;
@@ -199,15 +211,25 @@ public sealed class TellerInteractable : Interactable<string>
     {
         var cc = characterController!;
         float start = cc.height, elapsed = 0f;
+        float startY = cc.transform.position.Y;
         while (elapsed < HeightChangeTime)
         {
             elapsed += Time.deltaTime;
             float t = MathUtil.Clamp01(elapsed / HeightChangeTime);
-            if (cc) cc.height = start + (h - start) * t;
+            if (cc) SetHeightKeepingFeet(cc, start + (h - start) * t, start, startY);
             yield return null;
         }
-        if (cc) cc.height = h;
+        if (cc) SetHeightKeepingFeet(cc, h, start, startY);
         heightChange = null;
+    }
+
+    // The capsule shrinks and grows about its centre; the player moves by half the change so the
+    // feet stay on the floor and the eye sinks or rises (the seated capsule is off: nothing falls).
+    private static void SetHeightKeepingFeet(CharacterController cc, float h, float startHeight, float startY)
+    {
+        cc.height = h;
+        var p = cc.transform.position;
+        cc.transform.position = new Vector3(p.X, startY + (h - startHeight) * 0.5f * cc.transform.lossyScale.Y, p.Z);
     }
 
     /// <summary>The counter's transactions hear that the player sat down.</summary>

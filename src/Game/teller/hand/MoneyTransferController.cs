@@ -29,6 +29,12 @@ public class MoneyTransferController : Behaviour
     public GameObject? playerTeller;
     public Transform? vaultPosition;
 
+    // The held notes at rest are drawn as one mesh per kind of note (a hand of a hundred notes
+    // would otherwise cost a hundred draws); while notes fly in, each note draws itself.
+    private readonly List<MeshRenderer> handMeshes = new();
+    private int flying;
+    private bool handChanged;
+
     public int MoneyAmount => moneyAmount;
     public int MoneyHeldCount => moneyHeldCount;
 
@@ -36,6 +42,7 @@ public class MoneyTransferController : Behaviour
 
     protected override void OnCloned()
     {
+        handMeshes.Clear();
         MoneyHeld = new List<GameObject>();
         moneyPrefabMap = new Dictionary<string, GameObject>();
         moneyPrefabMapIndexes = new Dictionary<string, List<int>>();
@@ -135,12 +142,15 @@ public class MoneyTransferController : Behaviour
         slot.SetActive(false);
         moneyHeldCount++;
         MoneyHeld.Add(paper);
+        HandChanged();
         UpdateCountingMachineOutline();
         CarriedLook(paper, true);
         paper.transform.localRotation = slot.transform.localRotation;
         paper.transform.localScale = Vector3.One;
+        flying++;
         ProjectileUtils.LaunchToTarget(paper, slot.transform, 0.2f, 0.1f, this);
         yield return CoroutineUtils.WaitForSeconds0_25;
+        flying = Math.Max(0, flying - 1);
         if (paper.Alive() && slot.Alive() && paper.transform.parent == hand)
         {
             paper.transform.localPosition = slot.transform.localPosition;
@@ -161,8 +171,10 @@ public class MoneyTransferController : Behaviour
         slot.transform.localPosition = HandPosition(moneyHeldCount);
         slot.transform.localRotation = Quaternion.Identity;
         slot.SetActive(false);
+        flying++;
         ProjectileUtils.LaunchToTarget(moneyPack, slot.transform, 0.4f, 0.1f, this);
         yield return CoroutineUtils.WaitForSeconds0_4;
+        flying = Math.Max(0, flying - 1);
         PlayTransferSound();
         var papers = moneyPack.transform.Children.ToArray();
         foreach (var t in papers)
@@ -186,6 +198,7 @@ public class MoneyTransferController : Behaviour
     /// <summary>Every held note at its place in the fan, and the positions of each kind rebuilt.</summary>
     public void ReOrderMoneyPaper()
     {
+        HandChanged();
         foreach (var list in moneyPrefabMapIndexes.Values) list.Clear();
         for (int i = 0; i < MoneyHeld.Count; i++)
         {
@@ -222,6 +235,7 @@ public class MoneyTransferController : Behaviour
                 moneyHeldCount--;
                 var paper = MoneyHeld[p - 1];
                 MoneyHeld.RemoveAt(p - 1);
+                HandChanged();
                 CarriedLook(paper, false);
                 moneyAmount -= value;
                 FlyBack(paper, target);
@@ -297,6 +311,7 @@ public class MoneyTransferController : Behaviour
 
     private void EmptyHand()
     {
+        HandChanged();
         MoneyHeld = new List<GameObject>();
         moneyAmount = 0;
         moneyHeldCount = 0;
@@ -318,6 +333,53 @@ public class MoneyTransferController : Behaviour
         else countingMachineOutline.StopOutlinePulse();
     }
 
+    // ---- drawing the hand ---------------------------------------------------------------------
+
+    /// <summary>The hand's content or order changed: every note draws itself until the hand is at rest again.</summary>
+    private void HandChanged()
+    {
+        handChanged = true;
+        foreach (var m in handMeshes) if (m.Alive()) m.enabled = false;
+        foreach (var paper in MoneyHeld)
+            if (paper.Alive() && paper.GetComponent<MeshRenderer>() is { } r) r.enabled = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (handChanged && flying == 0) DrawHandAsOne();
+    }
+
+    /// <summary>Joins the held notes, at rest under the hand target, into one mesh per material.</summary>
+    private void DrawHandAsOne()
+    {
+        handChanged = false;
+        var hand = HandTarget;
+        if (hand is null || MoneyHeld.Count < 2) return;
+        var toHand = hand.worldToLocalMatrix;
+        int used = 0;
+        foreach (var kind in MoneyHeld.Where(p => p.Alive() && p.transform.parent == hand && p.GetComponent<MeshRenderer>() is { mesh: not null })
+                     .GroupBy(p => p.GetComponent<MeshRenderer>()!.sharedMaterial))
+        {
+            var parts = kind.Select(p => (p.GetComponent<MeshRenderer>()!.mesh!, p.transform.localToWorldMatrix * toHand, (Color?)null)).ToList();
+            if (used == handMeshes.Count || !handMeshes[used].Alive())
+            {
+                var go = new GameObject("Held Notes", hand) { layer = LayerMask.AlwaysOnTop };
+                var r = go.AddComponent<MeshRenderer>();
+                r.castShadows = false;
+                if (used == handMeshes.Count) handMeshes.Add(r); else handMeshes[used] = r;
+            }
+            var holder = handMeshes[used++];
+            holder.transform.SetParent(hand, false);
+            holder.transform.localPosition = Vector3.Zero;
+            holder.transform.localRotation = Quaternion.Identity;
+            holder.transform.localScale = Vector3.One;
+            holder.mesh = Mesh.Combine(parts, "Held Notes");
+            holder.sharedMaterial = kind.Key;
+            holder.enabled = true;
+            foreach (var p in kind) p.GetComponent<MeshRenderer>()!.enabled = false;
+        }
+    }
+
     // ---- looks and sound ----------------------------------------------------------------------
 
     /// <summary>A carried note is drawn over the world in its carried material; a note at rest in its normal one.</summary>
@@ -325,6 +387,7 @@ public class MoneyTransferController : Behaviour
     {
         if (!paper.Alive()) return;
         SharedUtils.SetObjectLayer(paper, carried ? SharedUtils.AlwaysOnTopLayer : SharedUtils.DefaultLayer);
+        if (!carried && paper.GetComponent<MeshRenderer>() is { } own) own.enabled = true;
         int? value = paper.GetComponent<MoneyPaper>()?.amount ?? MoneyPackUtils.ValueFromName(paper.name);
         if (value is { } v) MoneyMaterialManager.SetMaterial(paper, v, carried);
     }

@@ -151,6 +151,8 @@ public sealed class MachineMoneyCounter : Behaviour
         pack.transform.localRotation = Quaternion.Identity;
         pack.transform.localScale = Vector3.One;
         pack.SetActive(true);
+        // A pile: its first note lies on top.
+        if (pack.transform.childCount > 0) MoneyPackUtils.DrawOnly(pack.transform, pack.transform.GetChild(0));
     }
 
     private static void CopyInto(GameObject pack, GameObject? tray, Vector3 shift)

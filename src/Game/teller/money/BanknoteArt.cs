@@ -163,10 +163,11 @@ public static class BanknoteArt
                 float wave = MathF.Sin(x * 0.22f + MathF.Sin(y * 0.31f) * 2f);
                 if (wave > 0.75f) t.SetPixel(x, y, Color.Lerp(light, baseColor, 0.45f));
             }
-        // The printed field and its frame.
-        t.FillRect(6, 6, FaceW - 12, FaceH - 12, Color.Lerp(light, baseColor, 0.6f));
-        Frame(t, 0, 0, FaceW, FaceH, 3, dark);
-        Frame(t, 5, 5, FaceW - 10, FaceH - 10, 1, baseColor);
+        // The printed field and its frame inside a margin of bare paper (what shows of a note under another in a fanned hand).
+        t.FillRect(7, 7, FaceW - 14, FaceH - 14, Color.Lerp(light, baseColor, 0.6f));
+        Frame(t, 0, 0, FaceW, FaceH, 3, Color.Lerp(light, Color.white, 0.5f));
+        Frame(t, 3, 3, FaceW - 6, FaceH - 6, 2, dark);
+        Frame(t, 6, 6, FaceW - 12, FaceH - 12, 1, baseColor);
         // The seal on the left.
         Disc(t, 40, FaceH / 2, 20, dark);
         Disc(t, 40, FaceH / 2, 17, light);

@@ -147,9 +147,7 @@ public abstract class TellerActionAbs : Behaviour, ITellerAction
 
     public void RemoveFollowDestination(GameObject? item)
     {
-        if (!item.Alive()) return;
-        foreach (var c in item.Components)
-            if (c.GetType().Name == "FollowDestination") { Destroy(c); return; }
+        if (item.Alive() && item.GetComponent<FollowDestination>() is { } follow) Destroy(follow);
     }
 
     /// <summary>R: refuse the customer of the counter the player sits at.</summary>

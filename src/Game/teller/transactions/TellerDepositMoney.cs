@@ -118,7 +118,7 @@ public sealed class TellerDepositMoney : TellerActionAbs
             int r2 = drawRange(0, 100);
             if (r2 < 50) isFakeMoney = true;
             else shiftingAmount = drawRange(50, 5000);
-            info.moneyAmount = drawRange(1000, 5001);
+            info.moneyAmount = drawRange(QueueTellerHandler.baseNormalMinDeposit, QueueTellerHandler.baseNormalMaxDeposit + 1);
         }
         if (audioSource.Alive()) audioSource.PlayOneShot(AudioReferenceManager.GetAudioClip(AudioClipType.CheckCardCorrect), 0.5f);
         int a = HandedAmount;

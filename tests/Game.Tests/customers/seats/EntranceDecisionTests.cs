@@ -71,18 +71,15 @@ public class EntranceDecisionTests
         if (tutorialSeen) SaveSessionManager.StoreData(InstructionsDialogManager.Context, QueueBankFull.TutorialKey, "true");
         if (alreadyShown) SaveSessionManager.StoreData(QueueBankFull.TipContext, QueueBankFull.TipKey, "1");
         var dialogs = InstructionsDialogManager.Instance!;
-        dialogs.dialogs.Add(new DialogData { dialogNameId = dialogNames.BankNoChairs });
-        dialogs.dialogs.Add(new DialogData { dialogNameId = dialogNames.TellerUse });
-        if (dialogOpen) dialogs.OpenSpecificDialog(dialogNames.TellerUse);
+        if (dialogOpen) dialogs.OpenSpecificDialog(dialogNames.ClipboardAndBag);
 
         s.Spot.HandleStep(s.Person(Door));
         Assert.Equal(opens, dialogs.CurrentDialog?.dialogNameId == dialogNames.BankNoChairs);
         Assert.Equal(opens || alreadyShown ? "1" : null, SaveSessionManager.GetData(QueueBankFull.TipContext, QueueBankFull.TipKey));
+        if (opens) CustomerScene.TakeDialog();
 
-        // Once shown, the tip does not come again.
-        if (opens) dialogs.CloseDialog();
         s.Spot.HandleStep(s.Person(Door + Vector3.UnitX));
-        Assert.NotEqual(dialogNames.BankNoChairs, opens ? dialogs.CurrentDialog?.dialogNameId : dialogNames.none);
+        Assert.NotEqual(dialogNames.BankNoChairs, dialogs.CurrentDialog?.dialogNameId);
     }
 
     [Fact]

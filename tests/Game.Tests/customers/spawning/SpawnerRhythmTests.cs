@@ -175,7 +175,7 @@ public class SpawnerRhythmTests
         Assert.Empty(Watch(s, 64f));              // at 120 s the desk is busy: no second one
         s.Loans.FinishCurrentCustomer();          // 125 s; it has left by 127.5 s
         Assert.Empty(Watch(s, 59.5f));            // not at 180 s
-        Assert.Equal(1, Watch(s, 1f).Count);      // but at 185 s
+        Assert.Single(Watch(s, 1f));              // but at 185 s
     }
 
     [Fact]

@@ -32,7 +32,6 @@ public class StartOrderTests
         OrderProbe.RegisterGameSceneWithProbeFirst();
         SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
         w.Host.Step();
-        GameWorld.SeeFirstTimeTutorials();
         LevelManager.Instance!.AddPoints(30);
         HUDData.clock = 480;
         for (int guard = 0; !HUDData.isDayEnded && guard < 100; guard++) w.Host.Step();

@@ -22,8 +22,6 @@ public class GamePathTests
         run.Host.Tap(Key.Enter);
         run.WaitForScene(LoadGameSceneBuilder.SceneName);
         run.WaitForScene(GameSceneBuilder.SceneName);
-        run.Host.Step();
-        GameWorld.SeeFirstTimeTutorials();
         run.Host.StepSeconds(0.5f);
     }
 

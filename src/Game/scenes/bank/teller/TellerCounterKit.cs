@@ -4,16 +4,14 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// Gives a teller counter its working parts: the seat the player clicks, the counter's head
-/// with its three transactions, card desk, chat and drawer tray, the table's slots on the
+/// Gives a teller counter its working parts: the counter the player clicks to sit at, on the
+/// customer's seat the counter's head with its three transactions, card desk, chat and drawer tray, the table's slots on the
 /// counter top, the counting machine with its trays, display and sounds, the drawer's cash
 /// and its stacks of notes, and the computer screen. The counter's own model names the places
 /// used here; the customer's side is −Z, the teller's +Z.
 /// </summary>
 public static class TellerCounterKit
 {
-    /// <summary>The head's name on a counter without a customer's seat.</summary>
-    public const string HeadName = "Counter";
     public const string TableName = "Table";
     public const string TemplatesName = "Money Templates";
     public const string ReturnSpotName = "Return Spot";
@@ -40,22 +38,22 @@ public static class TellerCounterKit
     public static readonly Vector3 SlotOnePosition = new(0f, 0f, 0.085f), SlotTwoPosition = new(0f, 0f, -0.09f);
 
     /// <summary>Where the chat hangs: on the glass, beside the customer's head, facing the teller.</summary>
-    public static readonly Vector3 ChatPosition = new(0.52f, 1.5f, -0.285f);
+    public static readonly Vector3 ChatPosition = new(0.5f, 1.36f, -0.285f);
 
     /// <summary>Equips a counter made from the teller template (once).</summary>
     public static void Equip(GameObject root)
     {
         var t = root.transform;
-        // The counter's head is its customer's seat, where the teller queue hands customers over.
-        var head = t.Find(BankSceneNames.Seat)?.gameObject ?? new GameObject(HeadName, t);
-        if (head.GetComponent<TellerDepositMoney>() is not null) return;
+        // The counter serves from its customer's seat: the teller queue hands customers to the seat's counter.
+        var head = t.Find(BankSceneNames.Seat)?.gameObject;
+        if (head is null || head.GetComponent<TellerHandler>() is not null) return;
         SeatFirst(root);
         root.AddComponent<AudioSource>().volume = 1f;
         root.AddComponent<Office>();
         var warning = root.AddComponent<FloatingWarning>();
         warning.marker = t.Find(BankSceneNames.Warning)?.gameObject;
 
-        var handler = head.GetComponent<TellerHandler>() ?? head.AddComponent<TellerHandler>();
+        var handler = head.AddComponent<TellerHandler>();
         var deposit = head.AddComponent<TellerDepositMoney>();
         var withdraw = head.AddComponent<TellerWithdrawMoney>();
         var open = head.AddComponent<TellerOpenAccount>();
@@ -335,8 +333,8 @@ public static class TellerCounterKit
         reader.tellerHandler = handler;
         reader.cardLocation = t.Find("Card Location");
         reader.checkSpot = t.Find("ID Check Spot");
-        reader.idCard = t.Find("ID Card")?.gameObject;
-        reader.creditCard = t.Find("Bank Card")?.gameObject;
+        reader.idCard = t.Find(CardReaderHandler.IdCardName)?.gameObject;
+        reader.creditCard = t.Find(CardReaderHandler.BankCardName)?.gameObject;
         reader.cardReader = t.Find(BankSceneNames.CardReader)?.gameObject;
         foreach (var go in new[] { reader.idCard, reader.creditCard, reader.cardReader })
         {

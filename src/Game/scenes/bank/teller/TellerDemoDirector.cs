@@ -5,9 +5,12 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// Runs the teller demo: hires tellers at the outer counters and keeps a business deposit at
-/// each, and works the middle counter as a player would, looking at what it handles. Drawers
-/// are emptied now and then (as if carried to the vault), so the loop never stops.
+/// Runs the teller demo: hires tellers and keeps a depositing customer at each of their counters
+/// (people made in the hall in front of the counters, walked to the seat by the teller queue);
+/// seated, works the middle counter as a player would, looking at what it handles, else stands
+/// behind the counters looking across them all. The bank's own customers stay away (its
+/// spawners are stopped; the street keeps its passers-by). Drawers are emptied now and then (as
+/// if carried to the vault), so the loop never stops.
 /// </summary>
 public sealed class TellerDemoDirector : Behaviour
 {
@@ -20,35 +23,69 @@ public sealed class TellerDemoDirector : Behaviour
         (CustomerType.Personal, 4999, false, 0),
     };
 
+    /// <summary>Where the player stands to look across the three counters, and what it looks at.</summary>
+    public static readonly Vector3 OverviewSpot = new(0f, 0f, 16.8f), OverviewTarget = new(0f, 0.55f, 12.4f);
+    public const float OverviewFieldOfView = 88f;
+
+    /// <summary>The player works the middle counter; otherwise every counter is hired.</summary>
+    public bool seated = true;
+
     private readonly List<TellerInteractable> counters = new();
 
-    private int served;
+    /// <summary>How far in front of its counter a demo customer appears.</summary>
+    public const float ArrivalDistance = 5f;
 
     protected override void Start()
     {
+        // A demo, not a first day: the first day's tip and the counter's tutorial have been seen.
+        SaveSessionManager.StoreData(InstructionsDialogManager.Context, TellerInteractable.TutorialKey, "true");
+        SaveSessionManager.StoreData(InstructionsDialogManager.Context, FirstTimeTutorial.Key, "true");
+        foreach (var b in FindObjectsOfType<Behaviour>(true))
+            if (b is CustomersSpawner or CustomersATMSpawner or CustomersLoansSpawner) Destroy(b);
         counters.AddRange(FindObjectsOfType<TellerInteractable>().OrderBy(c => c.transform.position.X));
         if (counters.Count < 3) return;
-        counters[0].GetComponent<Office>()?.SetHired(true);
-        counters[2].GetComponent<Office>()?.SetHired(true);
-        StartCoroutine(Hired(counters[0]));
-        StartCoroutine(Hired(counters[2]));
-        StartCoroutine(Player(counters[1]));
+        foreach (var c in seated ? new[] { counters[0], counters[2] } : counters.ToArray())
+        {
+            c.GetComponent<Office>()?.SetHired(true);
+            StartCoroutine(Hired(c));
+        }
+        if (seated) StartCoroutine(Player(counters[1]));
+        else StartCoroutine(Overview());
     }
 
     private static TellerHandler Handler(TellerInteractable c) => c.GetComponentInChildren<TellerHandler>(true)!;
 
-    private GameObject Seat(TellerInteractable counter, CustomerType type, int amount)
+    private static StepSeat? SeatOf(TellerInteractable c) => c.transform.Find(BankSceneNames.Seat)?.GetComponent<StepSeat>();
+
+    /// <summary>
+    /// A person made in the hall in front of the counter and sent to its seat by the teller queue
+    /// (the seat leaves the queue's free list as when the queue calls someone). The queue's count
+    /// is held in the slot's deposits, so every customer deposits.
+    /// </summary>
+    private static CustomerInfo? SendCustomer(TellerInteractable c)
     {
-        var go = new GameObject("Demo Customer " + ++served);
-        var info = go.AddComponent<CustomerInfo>();
-        info.customerActionType = CustomerActionType.DepositMoney;
-        info.customerType = type;
-        info.moneyAmount = amount;
-        info.identityData = new IdentityData { firstName = "Alex", lastName = "Morgan" };
-        Handler(counter).ProcessCustomer(go);
-        counter.GetComponentInChildren<CardReaderHandler>(true)!.InsertCard(info);
-        return go;
+        var queue = QueueTellerHandler.instance;
+        var seat = SeatOf(c);
+        if (queue is null || seat is null || CharacterManager.instance is not { } people) return null;
+        queue.customerCount = 10;
+        var kept = queue.emptySeatQueue.Where(s => !ReferenceEquals(s, seat)).ToList();
+        queue.emptySeatQueue.Clear();
+        foreach (var s in kept) queue.emptySeatQueue.Enqueue(s);
+        var start = new GameObject("Demo Arrival");
+        start.transform.position = c.transform.TransformPoint(new Vector3(Engine.Random.Range(-1f, 1f), 0f, -ArrivalDistance));
+        bool man = Engine.Random.Range(0, 2) == 0;
+        var person = people.SpawnRandomCharacter(start.transform, man, CustomerTargetType.Teller);
+        Destroy(start);
+        if (person is null) return null;
+        var info = person.GetComponent<CustomerInfo>()!;
+        info.Init(man);
+        queue.FillSeat(person, seat);
+        return info;
     }
+
+    /// <summary>The counter's seat is free and out of its last customer's way.</summary>
+    private static bool Free(TellerInteractable c)
+        => SeatOf(c) is { } seat && seat.IsEmpty() && QueueTellerHandler.instance is { } q && q.emptySeatQueue.Contains(seat);
 
     private static void EmptyDrawerWhenFull(TellerInteractable c)
     {
@@ -62,9 +99,24 @@ public sealed class TellerDemoDirector : Behaviour
         while (true)
         {
             EmptyDrawerWhenFull(c);
-            if (!Handler(c).currentCustomer.Alive()) Seat(c, CustomerType.Business, Engine.Random.Range(18000, 32001));
+            if (Free(c)) SendCustomer(c);
             yield return new WaitForSeconds(1f);
         }
+    }
+
+    private IEnumerator Overview()
+    {
+        yield return null;
+        var player = ReferenceManager.Instance?.playerInteract;
+        if (player is null) yield break;
+        var cc = player.GetComponent<CharacterController>();
+        if (cc is not null) cc.enabled = false;
+        player.transform.position = OverviewSpot;
+        if (cc is not null) cc.enabled = true;
+        player.GetComponent<FirstPersonController>()?.DisablePlayerMovement();
+        // Wide enough to take in all three counters from behind them.
+        if (player.GetComponent<FirstPersonInput>() is { } look) look.baseFOV = OverviewFieldOfView;
+        yield return LookAt(OverviewTarget, float.MaxValue);
     }
 
     // ---- the player's counter ---------------------------------------------------------------
@@ -82,13 +134,23 @@ public sealed class TellerDemoDirector : Behaviour
         {
             EmptyDrawerWhenFull(c);
             var (type, amount, forged, shortBy) = Script[turn++ % Script.Length];
+            while (!Free(c)) yield return null;
+            var info = SendCustomer(c);
+            if (info is null) yield break;
+            var seat = SeatOf(c)!;
+            while (info.Alive() && !seat.isCustomerOnSeat) yield return null;
+            if (!info.Alive()) continue;
+            // The queue made it a deposit; the demo's script says of which kind and how much.
+            info.customerType = type;
+            info.moneyAmount = amount;
             deposit.drawRange = Roll(forged, shortBy, amount);
-            Seat(c, type, amount);
+            yield return new WaitForSeconds(0.6f);
             yield return Look(reader.creditCard, 0.9f);
             reader.HoldCard(reader.creditCard);
             yield return Look(reader.cardReader, 0.8f);
             reader.proccessCardToCardReader(reader.cardReader);
-            yield return Look(table.gameObject, 2.2f);
+            // The request on the computer beside the packs laid on the table.
+            yield return LookAt(c.transform.TransformPoint(new Vector3(-0.22f, 0.98f, -0.05f)), 2.2f);
             while (table.activeMoneyPacks.Count > 0)
             {
                 var pack = table.activeMoneyPacks.Last(p => table.isLastRow(p));
@@ -125,12 +187,18 @@ public sealed class TellerDemoDirector : Behaviour
     /// <summary>Turns the player's view to an object (a little above it, by <paramref name="lift"/>) and waits.</summary>
     private IEnumerator Look(GameObject? target, float seconds, float lift = 0f)
     {
+        if (!target.Alive()) return LookAt(null, seconds);
+        var point = (target.GetComponent<Collider>() is { } col ? col.bounds.center : target.transform.position) + new Vector3(0f, lift, 0f);
+        return LookAt(point, seconds);
+    }
+
+    private IEnumerator LookAt(Vector3? point, float seconds)
+    {
         var player = ReferenceManager.Instance?.playerInteract;
         var head = player?.GetComponentInChildren<Camera>(true)?.gameObject;
-        if (player is not null && head is not null && target.Alive())
+        if (player is not null && head is not null && point is { } p)
         {
-            var point = (target.GetComponent<Collider>() is { } col ? col.bounds.center : target.transform.position) + new Vector3(0f, lift, 0f);
-            var d = point - head.transform.position;
+            var d = p - head.transform.position;
             float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
             float pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
             player.transform.rotation = QuaternionUtil.Euler(0f, yaw, 0f);

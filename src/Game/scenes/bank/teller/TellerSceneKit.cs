@@ -4,9 +4,9 @@ using Foretide.Engine;
 namespace Foretide.Game;
 
 /// <summary>
-/// What the teller counters need beside themselves: the scene's banknote materials and teller
-/// queue, and on the player the counter aim, the crosshair cast the table uses and the hand
-/// target in front of the view where held money and cards hang.
+/// What the teller counters need beside themselves: the scene's banknote materials, and on the
+/// player the counter aim, the crosshair cast the table uses and the hand target in front of the
+/// view where held money and cards hang.
 /// </summary>
 public static class TellerSceneKit
 {
@@ -20,8 +20,6 @@ public static class TellerSceneKit
         var money = new GameObject("MoneyMaterialManager").AddComponent<MoneyMaterialManager>();
         money.currencyMaterials = BanknoteArt.Materials;
         money.currencyMaterialsSmoothnessZero = BanknoteArt.CarriedMaterials;
-        // The bank's customers bring their own teller queue; a room without them gets a bare one.
-        if (EngineObject.FindObjectOfType<QueueTellerHandler>(true) is null) new GameObject("QueueTellerHandler").AddComponent<QueueTellerHandler>();
     }
 
     /// <summary>The counter aim and the crosshair cast (both off until a customer is served) and the hand target under the view.</summary>
