@@ -309,11 +309,12 @@ internal sealed class SceneRenderer : IDisposable
             if (!r.isVisible) continue;
             int layer = r.gameObject.layer;
             if (!view.Sees(layer)) continue;
-            var mesh = r.sharedMesh;
+            var model = r.transform.localToWorldMatrix;
+            // Further away, the coarser parts: software drawing pays for every triangle.
+            var mesh = r.detailDistances.Length == 0 ? r.sharedMesh : r.MeshAt(r.DetailLevelAt(Vector3.Distance(model.Translation, view.Position)));
             if (mesh is null) continue;
             var gpu = meshes.Get(mesh);
             if (gpu is null) continue;
-            var model = r.transform.localToWorldMatrix;
             var center = Vector3.Transform(gpu.BoundsCenter, model);
             var vc = Vector3.Transform(center, view.View);
             float radius = (gpu.BoundsRadius + 0.3f) * MaxScale(model);
@@ -330,8 +331,10 @@ internal sealed class SceneRenderer : IDisposable
             var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, ChunkMask = WholeMesh,
                 Focus = Vector3.Clamp(view.Position, box.min, box.max), SkinOffset = skinCount, SkinCount = bones };
             skinCount += bones;
-            item.LightSet = ChooseLights(item, mat.unlit, out bool perPixel);
-            item.Variant = SkinnedVariants + (perPixel ? 2 : 0);
+            // People are lit per vertex: their meshes are fine enough for it, and a crowd in front
+            // of the camera would otherwise pay for the lamps on every pixel it covers.
+            item.LightSet = ChooseLights(item, mat.unlit, out _, pixelLamps: false);
+            item.Variant = SkinnedVariants;
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
             drawn++;
@@ -452,7 +455,7 @@ internal sealed class SceneRenderer : IDisposable
     /// brightness at the part of the mesh nearest the camera, so a floor or a ceiling that runs
     /// through several rooms is lit per pixel by the lamps of the room the player is in.
     /// </summary>
-    private int ChooseLights(in Item it, bool unlit, out bool perPixel)
+    private int ChooseLights(in Item it, bool unlit, out bool perPixel, bool pixelLamps = true)
     {
         perPixel = false;
         if (unlit || pointCount == 0) return 0;
@@ -471,7 +474,7 @@ internal sealed class SceneRenderer : IDisposable
             order[k] = i;
         }
         int set = 0;
-        int perPixelLamps = Math.Clamp(QualitySettings.pixelLightCount, 0, ShaderSources.MaxPixelPointLights);
+        int perPixelLamps = pixelLamps ? Math.Clamp(QualitySettings.pixelLightCount, 0, ShaderSources.MaxPixelPointLights) : 0;
         int lamps = ShaderSources.MaxPointLights - (ShaderSources.MaxPixelPointLights - perPixelLamps);
         for (int k = 0; k < n && k < lamps; k++)
             set |= k < perPixelLamps ? 1 << order[k] : 1 << (8 + order[k]);

@@ -25,6 +25,9 @@ public sealed class CharacterController : Collider
     /// <summary>Which layers block the capsule.</summary>
     public int collisionMask { get; set; } = LayerMask.AllLayers;
 
+    /// <summary>The solid colliders near one move's sweep, gathered once per move.</summary>
+    private readonly List<Collider> near = new();
+
     internal override WorldShape Shape(Vector3 position, Quaternion rotation)
     {
         var s = transform.lossyScale;
@@ -49,6 +52,7 @@ public sealed class CharacterController : Collider
         float len = motion.Length();
         int steps = Math.Max(1, (int)MathF.Ceiling(len / MathF.Max(0.05f, radius * 0.5f)));
         var step = motion / steps;
+        GatherNear(start, motion);
         for (int i = 0; i < steps; i++)
         {
             pos += step;
@@ -61,6 +65,28 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
+    /// <summary>
+    /// The colliders that can block this move: those whose bounds come within reach of the capsule
+    /// anywhere between where it starts and where it is asked to go (with room for being pushed
+    /// aside and lifted over steps), in the order of the live colliders.
+    /// </summary>
+    private void GatherNear(Vector3 start, Vector3 motion)
+    {
+        near.Clear();
+        var a = Shape(start, Quaternion.Identity).Bounds();
+        var b = Shape(start + motion, Quaternion.Identity).Bounds();
+        var min = Vector3.Min(a.min, b.min);
+        var max = Vector3.Max(a.max, b.max);
+        var reach = new Vector3(MathF.Max(stepOffset, radius) + 0.5f);
+        var sweep = new Bounds((min + max) * 0.5f, max - min + reach * 2f);
+        foreach (var c in Physics.LiveColliders())
+        {
+            if (ReferenceEquals(c, this) || c.isTrigger || ReferenceEquals(c.gameObject, gameObject)) continue;
+            if (!LayerMask.Contains(collisionMask, c.gameObject.layer)) continue;
+            if (c.ShapeBounds().Intersects(sweep)) near.Add(c);
+        }
+    }
+
     private CollisionFlags Resolve(ref Vector3 pos, Vector3 step)
     {
         var flags = CollisionFlags.None;
@@ -69,10 +95,8 @@ public sealed class CharacterController : Collider
             var shape = Shape(pos, Quaternion.Identity);
             var b = shape.Bounds();
             bool any = false;
-            foreach (var c in Physics.LiveColliders())
+            foreach (var c in near)
             {
-                if (ReferenceEquals(c, this) || c.isTrigger || ReferenceEquals(c.gameObject, gameObject)) continue;
-                if (!LayerMask.Contains(collisionMask, c.gameObject.layer)) continue;
                 if (!c.ShapeBounds().Intersects(b)) continue;
                 var cs = c.Shape();
                 if (!shape.Penetration(cs, out var dir, out float dist) || dist <= 1e-5f) continue;

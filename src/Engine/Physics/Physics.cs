@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Foretide.Engine;
 
@@ -10,7 +12,7 @@ namespace Foretide.Engine;
 public static class Physics
 {
     private static readonly List<Collider> colliders = new();
-    private static readonly Dictionary<(int, int), (Collider a, Collider b)> contacts = new();
+    private static readonly Dictionary<long, Contact> contacts = new();
     private static readonly List<Collider> live = new();
 
     public static bool queriesHitTriggers { get; set; } = true;
@@ -28,7 +30,7 @@ public static class Physics
     {
         colliders.Clear();
         contacts.Clear();
-        contactStamps.Clear();
+        contactRound = 0;
         live.Clear();
         liveVersion = -1;
         bodyVersion = -1;
@@ -218,58 +220,84 @@ public static class Physics
         var all = stepScratch;
         ClassifyBodies();
         if (triggerScratch.Count == 0 && contacts.Count == 0) return;
-        seenScratch.Clear();
+        int round = ++contactRound, seen = 0;
         // Every body's bounds once per step (bodies move; most triggers never come near them).
         bool anyTriggerBody = false;
         foreach (var (_, tBody) in triggerScratch) anyTriggerBody |= tBody;
         FillBounds(bodyScratch, bodyBounds);
         if (anyTriggerBody) FillBounds(all, allBounds);
+        bodyGrid.Fill(bodyBounds);
         foreach (var (t, tBody) in triggerScratch)
         {
             var tb = t.bounds;
             WorldShape? ts = null;
-            // A pair needs a body on one side, so a trigger without one only looks at bodies.
+            // A pair needs a body on one side, so a trigger without one only looks at bodies,
+            // and of those only the ones filed near it.
             var others = tBody ? all : bodyScratch;
-            var othersBounds = tBody ? allBounds : bodyBounds;
-            for (int i = 0; i < others.Count; i++)
+            if (tBody)
             {
-                if (!othersBounds[i].Intersects(tb)) continue;
+                nearScratch.Clear();
+                for (int i = 0; i < all.Count; i++)
+                    if (allBounds[i].Intersects(tb)) nearScratch.Add(i);
+            }
+            else bodyGrid.Query(tb, nearScratch);
+            foreach (int i in nearScratch)
+            {
                 var o = others[i];
                 if (ReferenceEquals(o, t)) continue;
                 if (ReferenceEquals(o.gameObject, t.gameObject)) continue;
                 if (o.isTrigger && o.InstanceId < t.InstanceId) continue; // trigger pairs once
-                var key = Key(t, o);
-                // A pair in contact that has not moved since it was last found touching still touches.
+                long key = Key(t, o);
+                ref var c = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, key);
+                bool known = !Unsafe.IsNullRef(ref c);
+                if (known && c.round == round) continue;
                 long st = t.transform.PoseStamp, so = o.transform.PoseStamp;
-                bool still = contactStamps.TryGetValue(key, out var was) && was == (st, so, t.ShapeParams, o.ShapeParams) && contacts.ContainsKey(key);
-                if (!still)
+                int pt = t.ShapeParams, po = o.ShapeParams;
+                // A pair in contact that has not moved since it was last found touching still touches.
+                if (!known || c.stampT != st || c.stampO != so || c.paramsT != pt || c.paramsO != po)
                 {
                     ts ??= t.Shape();
                     if (!ts.Value.Overlaps(o.Shape())) continue;
-                    contactStamps[key] = (st, so, t.ShapeParams, o.ShapeParams);
                 }
-                if (!seenScratch.Add(key)) continue;
-                if (!contacts.ContainsKey(key))
+                if (known)
                 {
-                    contacts[key] = (t, o);
-                    Send(t, o, enter: true);
+                    (c.stampT, c.stampO, c.paramsT, c.paramsO, c.round) = (st, so, pt, po, round);
+                    seen++;
+                    continue;
                 }
+                contacts[key] = new Contact { a = t, b = o, stampT = st, stampO = so, paramsT = pt, paramsO = po, round = round };
+                seen++;
+                Send(t, o, enter: true);
             }
         }
-        if (contacts.Count == seenScratch.Count) return;
-        foreach (var (key, pair) in contacts.ToList())
+        if (contacts.Count == seen) return;
+        endedScratch.Clear();
+        foreach (var kv in contacts)
+            if (kv.Value.round != round) endedScratch.Add(kv);
+        foreach (var (key, pair) in endedScratch)
         {
-            if (seenScratch.Contains(key)) continue;
             contacts.Remove(key);
-            contactStamps.Remove(key);
             // Like most engines, no exit is sent for a collider that was disabled or destroyed.
             if (pair.a.IsLive && pair.b.IsLive) Send(pair.a, pair.b, enter: false);
         }
+        endedScratch.Clear();
     }
 
+    /// <summary>A touching trigger pair: who, where both stood when last found touching, and the round it was last seen in.</summary>
+    private struct Contact
+    {
+        public Collider a, b;
+        public long stampT, stampO;
+        public int paramsT, paramsO, round;
+    }
+
+    private static int contactRound;
+
     private static int bodyVersion = -1;
-    private static readonly Dictionary<(int, int), (long, long, int, int)> contactStamps = new();
     private static readonly List<Bounds> bodyBounds = new(), allBounds = new();
+    private static readonly BoundsGrid bodyGrid = new(4f);
+    private static readonly List<int> nearScratch = new();
+    private static readonly List<KeyValuePair<long, Contact>> endedScratch = new();
 
     private static void FillBounds(List<Collider> colliders, List<Bounds> into)
     {
@@ -289,17 +317,10 @@ public static class Physics
         stepScratch.AddRange(current);
         triggerScratch.Clear();
         bodyScratch.Clear();
-        bodyMembers.Clear();
-        foreach (var rb in Registry<Rigidbody>.All)
-        {
-            if (!rb.gameObject.activeInHierarchy) continue;
-            memberScratch.Clear();
-            rb.gameObject.CollectInChildren(memberScratch, false);
-            foreach (var c in memberScratch) bodyMembers.Add(c);
-        }
         foreach (var c in stepScratch)
         {
-            bool body = c is CharacterController || bodyMembers.Contains(c);
+            // A live collider's ancestors are all active, so a rigid body above it is too.
+            bool body = c is CharacterController || c.attachedRigidbody is not null;
             if (body) bodyScratch.Add(c);
             if (c.isTrigger) triggerScratch.Add((c, body));
         }
@@ -309,12 +330,9 @@ public static class Physics
     private static readonly List<(Collider collider, bool body)> triggerScratch = new();
     private static readonly List<Collider> bodyScratch = new();
     private static readonly List<Collider> stepScratch = new();
-    private static readonly List<Collider> memberScratch = new();
-    private static readonly HashSet<Collider> bodyMembers = new(ReferenceEqualityComparer.Instance);
-    private static readonly HashSet<(int, int)> seenScratch = new();
 
-    private static (int, int) Key(Collider a, Collider b)
-        => a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);
+    private static long Key(Collider a, Collider b)
+        => a.InstanceId < b.InstanceId ? ((long)a.InstanceId << 32) | (uint)b.InstanceId : ((long)b.InstanceId << 32) | (uint)a.InstanceId;
 
     private static void Send(Collider a, Collider b, bool enter)
     {

@@ -221,7 +221,18 @@ internal readonly struct WorldShape
 
     // ---- overlaps and penetration -----------------------------------------------------------
 
-    public bool Overlaps(in WorldShape other) => Penetration(other, out _, out float depth) && depth > 0f;
+    public bool Overlaps(in WorldShape other)
+        => Holds(other) || other.Holds(this) || Penetration(other, out _, out float depth) && depth > 0f;
+
+    /// <summary>Whether this is an unturned box holding the whole of the other's bounds (a sure overlap, found cheaply).</summary>
+    private bool Holds(in WorldShape other)
+    {
+        if (Kind != ShapeKind.Box || MathF.Abs(Rotation.W) < 0.999999f) return false;
+        var b = other.Bounds();
+        var min = Center - Half;
+        var max = Center + Half;
+        return b.min.X >= min.X && b.min.Y >= min.Y && b.min.Z >= min.Z && b.max.X <= max.X && b.max.Y <= max.Y && b.max.Z <= max.Z;
+    }
 
     /// <summary>
     /// Whether this shape and <paramref name="other"/> overlap; if so the direction and distance

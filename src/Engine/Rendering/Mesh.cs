@@ -33,6 +33,12 @@ public sealed class Mesh
     /// </summary>
     public byte[]? boneIndices { get; set; }
 
+    /// <summary>
+    /// The same shape made with fewer triangles, drawn instead of this one from further away
+    /// (see <see cref="SkinnedMeshRenderer.detailDistances"/>); it may have a coarser one of its own.
+    /// </summary>
+    public Mesh? coarser { get; set; }
+
     private int[]? subMeshStarts;
 
     /// <summary>How many sub-meshes the triangle list is split into (each drawn with its own material).</summary>

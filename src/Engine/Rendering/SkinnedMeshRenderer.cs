@@ -8,6 +8,8 @@ namespace Foretide.Engine;
 /// (renderers whose mesh has bone indices, drawn only through this one): the parts on active
 /// objects are joined, each sub-mesh coloured by its material, the first time the mesh is
 /// drawn after <see cref="MarkPartsChanged"/>. People that look alike share one combined mesh.
+/// From further away than each of <see cref="detailDistances"/> the parts' coarser meshes are
+/// joined and drawn instead.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Component
 {
@@ -20,6 +22,9 @@ public sealed class SkinnedMeshRenderer : Component
 
     private bool partsChanged = true;
     private Mesh? meshValue;
+    /// <summary>The combined meshes of the coarser levels (index 0: the first coarser one).</summary>
+    private Mesh?[] coarseMeshes = Array.Empty<Mesh?>();
+    private int coarseBuilt;
 
     public SkinnedMeshRenderer() => Registry<SkinnedMeshRenderer>.Add(this);
 
@@ -27,6 +32,8 @@ public sealed class SkinnedMeshRenderer : Component
     {
         Registry<SkinnedMeshRenderer>.Add(this);
         partsChanged = true;
+        coarseMeshes = Array.Empty<Mesh?>();
+        coarseBuilt = 0;
     }
 
     public bool enabled { get; set; } = true;
@@ -43,6 +50,12 @@ public sealed class SkinnedMeshRenderer : Component
     /// <summary>Joins the part renderers under this object into the mesh drawn.</summary>
     public bool combineParts { get; set; }
 
+    /// <summary>
+    /// Distances from the camera, nearest first, beyond which the next coarser level of the
+    /// parts is drawn (none: always the full parts).
+    /// </summary>
+    public float[] detailDistances { get; set; } = Array.Empty<float>();
+
     /// <summary>The frame it was last found in view (set by the window host; animation skips bones nobody sees).</summary>
     public int lastSeenFrame { get; set; } = int.MinValue / 2;
 
@@ -56,14 +69,47 @@ public sealed class SkinnedMeshRenderer : Component
     {
         get
         {
-            if (combineParts && partsChanged) { meshValue = Combine(); partsChanged = false; }
+            if (combineParts && partsChanged) { meshValue = Combine(0); partsChanged = false; }
             return meshValue;
         }
         set { meshValue = value; partsChanged = false; }
     }
 
     /// <summary>The parts shown, or their materials, changed: join them again before the next draw.</summary>
-    public void MarkPartsChanged() => partsChanged = true;
+    public void MarkPartsChanged()
+    {
+        partsChanged = true;
+        coarseBuilt = 0;
+    }
+
+    /// <summary>The detail level for a camera this far away: 0 is full, 1 the first coarser, and so on.</summary>
+    public int DetailLevelAt(float distance)
+    {
+        int level = 0;
+        while (level < detailDistances.Length && distance > detailDistances[level]) level++;
+        return level;
+    }
+
+    /// <summary>The mesh drawn at a detail level: the full one at 0; with combined parts, their coarser meshes joined.</summary>
+    public Mesh? MeshAt(int level)
+    {
+        var full = sharedMesh;
+        if (level <= 0 || !combineParts || full is null) return full;
+        if (coarseMeshes.Length < level) Array.Resize(ref coarseMeshes, level);
+        if ((coarseBuilt & (1 << level)) == 0)
+        {
+            coarseMeshes[level - 1] = Combine(level) ?? full;
+            coarseBuilt |= 1 << level;
+        }
+        return coarseMeshes[level - 1];
+    }
+
+    /// <summary>A mesh's coarser version <paramref name="level"/> steps down (itself where it has none).</summary>
+    private static Mesh Coarser(Mesh m, int level)
+    {
+        for (int i = 0; i < level && m.coarser is { } c; i++) m = c;
+        return m;
+    }
 
     /// <summary>Takes the skeleton as it stands now as the pose the meshes were made in.</summary>
     public void BindToCurrentPose()
@@ -86,7 +132,7 @@ public sealed class SkinnedMeshRenderer : Component
         }
     }
 
-    private Mesh? Combine()
+    private Mesh? Combine(int level)
     {
         partScratch.Clear();
         gameObject.CollectInChildren(partScratch, includeInactive: false);
@@ -96,9 +142,10 @@ public sealed class SkinnedMeshRenderer : Component
         {
             if (r.mesh?.boneIndices is null) continue;
             parts++;
-            key = Mix(key, (ulong)r.mesh.Id);
+            var part = Coarser(r.mesh, level);
+            key = Mix(key, (ulong)part.Id);
             var mats = r.sharedMaterialList;
-            for (int s = 0; s < r.mesh.subMeshCount; s++)
+            for (int s = 0; s < part.subMeshCount; s++)
                 key = Mix(key, PackColor(mats.Length == 0 ? Color.white : mats[Math.Min(s, mats.Length - 1)].color));
         }
         if (parts == 0) return null;
@@ -108,8 +155,9 @@ public sealed class SkinnedMeshRenderer : Component
         var toRoot = transform.worldToLocalMatrix;
         foreach (var r in partScratch)
         {
-            var m = r.mesh;
-            if (m?.boneIndices is null) continue;
+            if (r.mesh?.boneIndices is null) continue;
+            var m = Coarser(r.mesh, level);
+            if (m.boneIndices is null) continue;
             var place = r.transform.localToWorldMatrix * toRoot;
             var mats = r.sharedMaterialList;
             for (int s = 0; s < m.subMeshCount; s++)
@@ -134,7 +182,7 @@ public sealed class SkinnedMeshRenderer : Component
                 }
             }
         }
-        var mesh = new Mesh { name = gameObject.name + " (combined)", vertices = v.ToArray(), normals = n.ToArray(), colors = c.ToArray(), triangles = t.ToArray(), boneIndices = bonesOf.ToArray() };
+        var mesh = new Mesh { name = gameObject.name + (level > 0 ? " (combined, coarser " + level + ")" : " (combined)"), vertices = v.ToArray(), normals = n.ToArray(), colors = c.ToArray(), triangles = t.ToArray(), boneIndices = bonesOf.ToArray() };
         mesh.MarkChanged();
         if (combined.Count >= MaxCombined) combined.Clear();
         combined[key] = mesh;

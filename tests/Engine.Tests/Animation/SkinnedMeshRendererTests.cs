@@ -63,6 +63,30 @@ public class SkinnedMeshRendererTests
         Assert.NotSame(mesh, skin.sharedMesh);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0)]
+    [InlineData(4f, 0)]
+    [InlineData(4.01f, 1)]
+    [InlineData(9f, 1)]
+    [InlineData(30f, 2)]
+    public void Further_away_than_each_detail_distance_the_parts_coarser_meshes_are_joined_instead(float distance, int level)
+    {
+        using var w = new TestWorld();
+        var (skin, _, hat, body) = Figure();
+        skin.detailDistances = new[] { 4f, 12f };
+        // The body has one coarser version (a single face of its box), the hat none.
+        var coarse = new Mesh { vertices = body.mesh!.vertices, normals = body.mesh.normals, triangles = body.mesh.triangles[..6], boneIndices = body.mesh.boneIndices };
+        body.mesh.coarser = coarse;
+        Assert.Equal(level, skin.DetailLevelAt(distance));
+        int expected = level == 0 ? 2 * 36 : 6 + 36;                 // the finest coarser one at every level past it
+        Assert.Equal(expected, skin.MeshAt(skin.DetailLevelAt(distance))!.triangles.Length);
+        Assert.Same(skin.sharedMesh, skin.MeshAt(0));
+
+        hat.SetActive(false);                                          // a new look is joined afresh at every level
+        skin.MarkPartsChanged();
+        Assert.Equal(level == 0 ? 36 : 6, skin.MeshAt(skin.DetailLevelAt(distance))!.triangles.Length);
+    }
+
     [Fact]
     public void The_skin_matrices_are_none_at_the_bind_pose_and_carry_a_bone_as_it_turns()
     {

@@ -11,6 +11,21 @@ namespace Foretide.Game;
 /// </summary>
 public sealed class PartMeshBuilder
 {
+    /// <summary>How finely round shapes are divided while a set of parts is being made: 1 in full, less for the coarser meshes drawn from further away.</summary>
+    public static float Detail { get; private set; } = 1f;
+
+    static PartMeshBuilder() => ProcessState.Register(typeof(PartMeshBuilder), () => Detail = 1f);
+
+    /// <summary>Makes something with round shapes divided at <paramref name="detail"/> of their sides and stacks.</summary>
+    public static T AtDetail<T>(float detail, Func<T> make)
+    {
+        float before = Detail;
+        Detail = Math.Clamp(detail, 0.1f, 1f);
+        try { return make(); }
+        finally { Detail = before; }
+    }
+
+    private static int Divisions(int n, int least) => Detail >= 1f ? n : Math.Max(Math.Min(least, n), (int)MathF.Round(n * Detail));
     private readonly List<Vector3> v = new();
     private readonly List<Vector3> n = new();
     private readonly List<byte> bones = new();
@@ -54,6 +69,7 @@ public sealed class PartMeshBuilder
     /// </summary>
     public PartMeshBuilder Tube(IReadOnlyList<Ring> rings, int sides, bool capBottom = false, bool capTop = false, Func<int, float>? frontGap = null)
     {
+        sides = Divisions(sides, 4);
         int start = v.Count;
         for (int r = 0; r < rings.Count; r++)
         {
@@ -117,6 +133,8 @@ public sealed class PartMeshBuilder
     /// </summary>
     public PartMeshBuilder Cap(Vector3 center, Vector3 radii, Vector3 axis, float maxAngleDegrees, int slices, int stacks, int bone)
     {
+        slices = Divisions(slices, 4);
+        stacks = Divisions(stacks, 3);
         var up = Vector3.Normalize(axis);
         var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(up.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY, up));
         var front = Vector3.Cross(up, side);

@@ -29,15 +29,33 @@ public static class PersonTemplates
         }
     }
 
+    /// <summary>How finely each coarser level of a person's parts is divided, and from how far away it is drawn (metres).</summary>
+    public static readonly IReadOnlyList<(float detail, float beyond)> DetailLevels = new[] { (0.6f, 3f), (0.4f, 10f) };
+
+    /// <summary>A build's part meshes, each carrying its coarser versions for the distances further away.</summary>
     public static PartSet Parts(BodyBuild b)
     {
         if (!partSets.TryGetValue(b.Name, out var set))
         {
-            set = b.IsMale ? ManParts.Build(b) : WomanParts.Build(b);
+            set = Build(b);
+            var finer = set;
+            foreach (var (detail, _) in DetailLevels)
+            {
+                var coarse = PartMeshBuilder.AtDetail(detail, () => Build(b));
+                foreach (var part in finer.Parts)
+                {
+                    var fine = finer.Children(part);
+                    var rough = coarse.Children(part);
+                    for (int i = 0; i < fine.Count && i < rough.Count; i++) fine[i].mesh.coarser = rough[i].mesh;
+                }
+                finer = coarse;
+            }
             partSets[b.Name] = set;
         }
         return set;
     }
+
+    private static PartSet Build(BodyBuild b) => b.IsMale ? ManParts.Build(b) : WomanParts.Build(b);
 
     /// <summary>Makes one person of a build, dressed in the template's own look.</summary>
     public static GameObject Make(BodyBuild b)
@@ -76,6 +94,7 @@ public static class PersonTemplates
         var skin = root.AddComponent<SkinnedMeshRenderer>();
         skin.bones = bones;
         skin.combineParts = true;
+        skin.detailDistances = DetailLevels.Select(l => l.beyond).ToArray();
         skin.material = PersonColours.Body;
         skin.BindToCurrentPose();
 
