@@ -5,8 +5,8 @@ public static class InputSystem
 {
     private static readonly List<InputAction> enabledActions = new();
     private static readonly bool[] captured = new bool[3];
-    private static readonly List<InputAction> updating = new();
     private static readonly HashSet<Key> capturedKeys = new();
+    private static readonly List<InputAction> updating = new();
 
     /// <summary>While this action is enabled the cursor is locked; while it is off, or there is none, the cursor is free.</summary>
     public static InputAction? CursorLockAction { get; set; }

@@ -37,9 +37,14 @@ public sealed class CharacterController : Collider
         return WorldShape.Capsule(c - Vector3.UnitY * half, c + Vector3.UnitY * half, r);
     }
 
-    /// <summary>Moves by <paramref name="motion"/>, sliding along solid colliders.</summary>
+    /// <summary>Moves by <paramref name="motion"/>, sliding along solid colliders; a switched-off controller stays where it is.</summary>
     public CollisionFlags Move(Vector3 motion)
     {
+        if (!enabled)
+        {
+            velocity = Vector3.Zero;
+            return CollisionFlags.None;
+        }
         var start = transform.position;
         var flags = CollisionFlags.None;
         var pos = start;

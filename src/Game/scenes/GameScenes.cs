@@ -14,6 +14,7 @@ public static class GameScenes
         GameSceneBuilder.Register();
         BankSceneBuilder.RegisterPreview();
         TellerDemoSceneBuilder.Register();
+        CashDemoSceneBuilder.Register();
         LookAuthoringSceneBuilder.Register();
     }
 }

@@ -145,6 +145,7 @@ public class SeatPlacementHookTests
         atm.transform.position = new Vector3(-2f, 0f, 4f);
         atm.OnPlacement();
         Assert.True(s.RunUntil(() => CustomerScene.Clip(p) == AnimationList.Click, 15f));
+        s.Run(0.6f);                                            // it steps onto its place at the machine
         Assert.Equal(seat.transform.position.X, p.transform.position.X, 2);
         atm.OnHold();                                           // lifted while in use: it finishes, it was there
         atm.OnPlacement();

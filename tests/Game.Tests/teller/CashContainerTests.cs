@@ -39,6 +39,16 @@ public class CashContainerTests
             return c.Initialize(guid, 0, word);
         }
 
+        /// <summary>The bag holding <paramref name="packs"/> packs, opened (which lets every container trade with it).</summary>
+        public void OpenBag(int packs)
+        {
+            SaveSessionManager.StoreData(BagManager.StoreContext, BagManager.StoreKey, packs.ToString());
+            Bag.gameObject.SetActive(true);
+            Bag.LoadData();
+            Bag.SetBagActive(true);
+            Host.StepSeconds(0.5f);
+        }
+
         public void Dispose() => world.Dispose();
     }
 
@@ -101,9 +111,9 @@ public class CashContainerTests
     public void A_drawer_of_35000_gives_three_packs_to_the_bag_and_says_why_it_gives_no_more()
     {
         using var room = new Room();
-        room.Bag.packsCount = 0;
         var c = room.Container("drawer", TargetTypes.TellerMachine, 50000);
         c.AdjustMoneyAmount(35000);
+        room.OpenBag(0);
         c.OnClick();
         room.Host.StepSeconds(1f);
         c.OnClickEnd();
@@ -116,10 +126,11 @@ public class CashContainerTests
     public void A_full_container_refuses_packs_after_counting_the_press_and_an_unbounded_one_takes_the_whole_bag()
     {
         using var room = new Room();
-        room.Bag.packsCount = 4;
         int fillTeller = TaskManager.Progress(TaskCondition.FillTeller), fillAtm = TaskManager.Progress(TaskCondition.FillATM);
         var drawer = room.Container("drawer", TargetTypes.TellerMachine, 20000);
         drawer.AdjustMoneyAmount(20000);
+        var atm = room.Container("atm", TargetTypes.ATMMachine, word: "ATM");
+        room.OpenBag(4);
         drawer.OnRightClick();
         room.Host.StepSeconds(0.5f);
         drawer.OnRightClickEnd();
@@ -127,7 +138,6 @@ public class CashContainerTests
         Assert.Contains("Notification (error): limit_reached_cannot_add_more", Log.Recent.Select(l => l.text));
         Assert.Equal(4, room.Bag.packsCount);
 
-        var atm = room.Container("atm", TargetTypes.ATMMachine, word: "ATM");
         atm.OnRightClick();
         room.Host.StepSeconds(1f);
         atm.OnRightClickEnd();
@@ -141,9 +151,9 @@ public class CashContainerTests
     public void A_container_takes_one_pack_more_than_fits_whole()
     {
         using var room = new Room();
-        room.Bag.packsCount = 10;
         var c = room.Container("drawer", TargetTypes.TellerMachine, 50000);
         c.AdjustMoneyAmount(45000);
+        room.OpenBag(10);
         c.OnRightClick();
         room.Host.StepSeconds(1f);
         Assert.Equal(55000, c.moneyAmount);

@@ -26,7 +26,7 @@ public class TellerModeTests
         Assert.Equal((seat.position.X, seat.position.Z), (room.Player.transform.position.X, room.Player.transform.position.Z));
         Assert.Equal(standing - TellerInteractable.SeatedHeightDrop, cc.height, 3);
         // The view sinks to a seated eye.
-        Assert.Equal(1.6f - TellerInteractable.SeatedHeightDrop / 2f, room.Eye.Y, 1);
+        Assert.Equal(1.6f - TellerInteractable.SeatedHeightDrop / 2f, room.Eye.Y, 0.01f);
         Assert.Equal(TellerInteractable.TellerHints.OrderBy(k => k), ShownHints());
         Assert.True(c.Handler.isMainTeller);
         Assert.Equal(LayerMask.NameToLayer("TellerInteractable"), c.Machine.gameObject.layer);

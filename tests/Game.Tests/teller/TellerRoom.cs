@@ -45,6 +45,8 @@ public sealed class TellerRoom : IDisposable
         public TellerInteractable Seat => Root.GetComponent<TellerInteractable>()!;
         public TellerHandler Handler => Root.GetComponentInChildren<TellerHandler>(true)!;
         public TellerDepositMoney Deposit => Root.GetComponentInChildren<TellerDepositMoney>(true)!;
+        public TellerWithdrawMoney Withdraw => Root.GetComponentInChildren<TellerWithdrawMoney>(true)!;
+        public TellerOpenAccount OpenAccount => Root.GetComponentInChildren<TellerOpenAccount>(true)!;
         public TableMoneyPacksOrganizer Table => Root.GetComponentInChildren<TableMoneyPacksOrganizer>(true)!;
         public MachineMoneyCounter Machine => Root.GetComponentInChildren<MachineMoneyCounter>(true)!;
         public GetVaultMoneyPlane Hand => Root.GetComponentInChildren<GetVaultMoneyPlane>(true)!;

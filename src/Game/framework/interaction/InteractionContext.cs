@@ -29,6 +29,7 @@ public sealed class InteractionContext : Behaviour
     public GameObject? playerCapsule;
     private PlayerInput? _playerInput;
     private InputAction? _escAction;
+    private InputAction? _bagAction;
 
     public GameEvent<ContextState> OnContextChanged { get; } = new();
 
@@ -44,6 +45,12 @@ public sealed class InteractionContext : Behaviour
     {
         _playerInput = playerCapsule?.GetComponent<PlayerInput>() ?? ReferenceManager.Instance?.playerInput;
         _escAction = _playerInput?.actions?.FindAction(nameof(InputActionsNames.Cancel));
+        _bagAction = _playerInput?.actions?.FindAction(nameof(InputActionsNames.Bag));
+        if (_bagAction is not null)
+        {
+            _bagAction.performed -= OnBagKey;
+            _bagAction.performed += OnBagKey;
+        }
         if (_escAction is null) return;
         _escAction.performed -= OnEscape;
         _escAction.performed += OnEscape;
@@ -52,6 +59,7 @@ public sealed class InteractionContext : Behaviour
     protected override void OnDisable()
     {
         if (_escAction is not null) _escAction.performed -= OnEscape;
+        if (_bagAction is not null) _bagAction.performed -= OnBagKey;
     }
 
     protected override void OnDestroy()
@@ -64,6 +72,9 @@ public sealed class InteractionContext : Behaviour
     {
         if (isBagActive) ToggleContext(false);
     }
+
+    /// <summary>The bag key opens the bag, and closes it again when it is open.</summary>
+    private void OnBagKey(CallbackContext _) => ToggleContext(currentState != ContextState.Bag);
 
     /// <summary>True opens the bag context, false returns to the interaction context.</summary>
     public void ToggleContext(bool isActive)

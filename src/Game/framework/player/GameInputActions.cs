@@ -8,6 +8,9 @@ public static class GameInputActions
     /// <summary>Hold to sell placed furniture back; the desktop key for the "Sell" action.</summary>
     public const Key SellKey = Key.Q;
 
+    /// <summary>Opens and closes the cash bag; the desktop key for the "Bag" action.</summary>
+    public const Key BagKey = Key.B;
+
     /// <summary>Mouse pixels to look units: the first-person controller scales further by its own sensitivity.</summary>
     public const float LookScale = 1f;
 
@@ -29,6 +32,7 @@ public static class GameInputActions
         map.AddAction(nameof(InputActionsNames.Right_Click)).AddBinding(new MouseButtonBinding(MouseButton.Right));
         map.AddAction(nameof(InputActionsNames.R_Key)).AddBinding(new KeyBinding(Key.R));
         map.AddAction(nameof(InputActionsNames.Sell)).AddBinding(new KeyBinding(SellKey));
+        map.AddAction(nameof(InputActionsNames.Bag)).AddBinding(new KeyBinding(BagKey));
         return map;
     }
 }

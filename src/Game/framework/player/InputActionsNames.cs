@@ -16,4 +16,5 @@ public enum InputActionsNames
     Right_Click = 10,
     R_Key = 11,
     Sell = 12,
+    Bag = 13,
 }

@@ -18,15 +18,16 @@ public static class BankFurniture
 
     /// <summary>
     /// Registers every furniture template (again, if already registered). With
-    /// <paramref name="workingCounters"/> the teller counters come with their working parts
-    /// (the game); without, they are only furniture (the menu's backdrop, the preview).
+    /// <paramref name="workingCounters"/> the teller counters, the vault's shelf units and the
+    /// cash machines come with their working parts (the game); without, they are only furniture (the menu's
+    /// backdrop, the preview).
     /// </summary>
     public static void RegisterTemplates(bool workingCounters = false)
     {
         Templates.Register(BankSceneNames.Teller, workingCounters ? WorkingTellerCounter : TellerCounter);
         Templates.Register(BankSceneNames.BankChair, BankChair);
         Templates.Register(BankSceneNames.QueueNumberMachine, TicketMachine);
-        Templates.Register(BankSceneNames.Atm, Atm);
+        Templates.Register(BankSceneNames.Atm, workingCounters ? WorkingAtm : Atm);
         Templates.Register(BankSceneNames.LoansOffice, LoanDesk);
         Templates.Register(BankSceneNames.BondOffice, BondOfficeDesk);
         Templates.Register(BankSceneNames.MarketingOffice, MarketingOfficeDesk);
@@ -34,7 +35,7 @@ public static class BankFurniture
         Templates.Register(BankSceneNames.LuxuryFlower, LuxuryVase);
         Templates.Register(BankSceneNames.Splitter, Splitter);
         Templates.Register(BankSceneNames.Rollups, Rollup);
-        Templates.Register(BankSceneNames.VaultShelves, VaultShelves);
+        Templates.Register(BankSceneNames.VaultShelves, workingCounters ? WorkingVaultShelves : VaultShelves);
         Templates.Register(BankSceneNames.CartonBox, CartonBox);
     }
 
@@ -213,6 +214,14 @@ public static class BankFurniture
         return root;
     }
 
+    /// <summary>A cash machine that serves its customers from its own cash, refilled with the bag.</summary>
+    public static GameObject WorkingAtm()
+    {
+        var root = Atm();
+        AtmKit.Equip(root);
+        return root;
+    }
+
     // ---- offices ----------------------------------------------------------------------------
 
     /// <summary>The loan desk: the officer's chair behind, the customer's seat in front, a loan screen and a clipboard tray.</summary>
@@ -339,6 +348,14 @@ public static class BankFurniture
             BankKit.Marker("Pack Start", shelf.transform, new Vector3(0.36f, 0.03f, 0f));
         }
         Body(root, VaultShelvesModel.Unit);
+        return root;
+    }
+
+    /// <summary>A shelf unit whose shelves hold ten-thousand packs and trade them with the cash bag.</summary>
+    public static GameObject WorkingVaultShelves()
+    {
+        var root = VaultShelves();
+        VaultShelvesKit.Equip(root);
         return root;
     }
 

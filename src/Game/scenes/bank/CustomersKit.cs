@@ -42,7 +42,8 @@ public static class CustomersKit
         var spot = Find(BankSceneNames.EntranceDecisionSpot).AddComponent<QueueBankFull>();
         spot.queueNumberHandler = machine;
         spot.chairStepHandler = chairs;
-        var atms = new GameObject("ATMStepHandler").AddComponent<ATMStepHandler>();
+        // The ATM queue is made before the furniture (an ATM that woke first would go unregistered); made here otherwise.
+        var atms = EngineObject.FindObjectOfType<ATMStepHandler>(true) ?? new GameObject("ATMStepHandler").AddComponent<ATMStepHandler>();
 
         var spawner = Find(BankSceneNames.CustomersSpawner).AddComponent<CustomersSpawner>();
         spawner.queueBankFull = spot;

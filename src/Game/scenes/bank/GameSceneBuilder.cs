@@ -30,6 +30,9 @@ public static class GameSceneBuilder
         new GameObject("Pause").AddComponent<Pause>();
 
         BankSceneBuilder.ApplyLighting();
+        // The vault's and the ATMs' registries come before the furniture: a shelf unit or ATM that woke first would go unlisted.
+        new GameObject("ShelvesManager").AddComponent<ShelvesManager>();
+        new GameObject("ATMStepHandler").AddComponent<ATMStepHandler>();
         BankSceneBuilder.BuildEnvironment(workingCounters: true);
         PlacementPersistenceKit.Build(GameObject.Find("Bank_Floor"), BankSceneNames.FurnitureTemplates);
         // People walk the office doorways whether a door stands open or shut: the swinging leaves
@@ -58,6 +61,8 @@ public static class GameSceneBuilder
 
         // Screens.
         var hud = HudScreen.Build(levelManager);
+        new GameObject("InteractionContext").AddComponent<InteractionContext>().playerCapsule = player;
+        CashBagKit.Build(player, hud.transform);
         var banner = EndOfDayBannerScreen.Build();
         var statistics = DailyStatisticsScreen.Build();
 

@@ -16,6 +16,7 @@ public static class ToolsPanelScreen
         ("Sell Furniture", "tools_sell_furniture"),
         ("Doors", "tools_open_doors"),
         ("Info", "tools_help_for_what_you_look_at"),
+        ("Cash Bag", "tools_cash_bag"),
     };
 
     public static ToolsManager Build(GameObject player)

@@ -22,10 +22,15 @@ public sealed class TestRoomCursor : Behaviour
 
     private void OnCancel(CallbackContext _)
     {
+        // A screen that holds looking off keeps the cursor free until it lets go.
+        if (ScreenHolds.IsLookHeld) return;
         var look = ActionManager.FindAction(InputActionsNames.Look);
         if (look is null) return;
         if (look.enabled) look.Disable(); else look.Enable();
     }
 
-    private void OnClick(CallbackContext _) => ActionManager.FindAction(InputActionsNames.Look)?.Enable();
+    private void OnClick(CallbackContext _)
+    {
+        if (!ScreenHolds.IsLookHeld) ActionManager.FindAction(InputActionsNames.Look)?.Enable();
+    }
 }

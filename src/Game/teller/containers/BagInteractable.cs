@@ -30,6 +30,9 @@ public abstract class BagInteractable : Behaviour
     /// <summary>Where a pack from the bag comes to rest here; none destroys it when it arrives.</summary>
     public virtual Vector3? AddMoneyPack(GameObject pack) => null;
 
+    /// <summary>Whether a pack may leave for the bag now (asked before every pack of a transfer).</summary>
+    public virtual bool HasPackForBag() => true;
+
     public abstract IEnumerator FillToBag();
 
     public abstract IEnumerator FillFromBag();
@@ -44,7 +47,7 @@ public abstract class BagInteractable : Behaviour
 
     public void OnClick()
     {
-        if (leftRoutine is not null) return;
+        if (leftRoutine is not null || !isActiveAndEnabled) return;
         var r = StartCoroutine(FillToBag());
         leftRoutine = r;
     }
@@ -59,7 +62,7 @@ public abstract class BagInteractable : Behaviour
 
     public void OnRightClick()
     {
-        if (rightRoutine is not null) return;
+        if (rightRoutine is not null || !isActiveAndEnabled) return;
         rightRoutine = StartCoroutine(FillFromBag());
     }
 

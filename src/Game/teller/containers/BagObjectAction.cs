@@ -86,6 +86,9 @@ public class BagObjectAction : BagInteractable
         OnMoneyChanged.Invoke();
     }
 
+    /// <summary>A pack leaves only while the container holds a whole one (a payment may have taken it meanwhile).</summary>
+    public override bool HasPackForBag() => moneyAmount >= PackValue;
+
     /// <summary>The sentence shown when the container has no whole pack left to give.</summary>
     public string LessThanPackMessage => "can't add more to the bag because the " + objectType + " has less than $10k.";
 

@@ -32,6 +32,10 @@ public sealed class CardReaderHandler : Behaviour
     public Transform? cardParent;
     public TellerHandler? tellerHandler;
     public bool isHoldingCard;
+    public IdCheckManager? idCheckManager;
+
+    /// <summary>The identity card's scale in the check view, from its scale on the counter.</summary>
+    public static readonly Vector3 CheckViewScale = new(4.4f, 4.4f, 4.4f);
 
     private TimerHandle? pendingStart;
 
@@ -55,7 +59,12 @@ public sealed class CardReaderHandler : Behaviour
 
     protected override void OnDestroy() => CancelInvoke();
 
-    public void Init(GameEvent<GameObject> onInteractEvent) => onInteract = onInteractEvent;
+    /// <summary>The identity check's card click: from now on every click on the identity card also moves it in or out of the check view.</summary>
+    public void Init(GameEvent<GameObject> onInteractEvent)
+    {
+        onInteract = onInteractEvent;
+        onInteractEvent.AddListener(OnCheckingMode, this);
+    }
 
     private ObjectInteraction? ReaderClick => cardReader.Alive() ? cardReader.GetComponent<ObjectInteraction>() : null;
     private Outline? ReaderOutline => cardReader.Alive() ? cardReader.GetComponent<Outline>() : null;
@@ -66,13 +75,13 @@ public sealed class CardReaderHandler : Behaviour
         if (customerInfo is null || !customerInfo) return;
         isHoldingCard = false;
         isOpenAccount = customerInfo.customerActionType == CustomerActionType.OpenAccount;
-        if (isOpenAccount) InsertIdCard();
+        if (isOpenAccount) InsertIdCard(customerInfo);
         else if (tellerHandler.Alive() && tellerHandler.isHired) CardStraightIntoReader();
         else LayBankCard();
     }
 
     /// <summary>The identity card laid on the counter, and the account opening started at once.</summary>
-    private void InsertIdCard()
+    private void InsertIdCard(CustomerInfo customerInfo)
     {
         if (idCard.Alive())
         {
@@ -84,6 +93,8 @@ public sealed class CardReaderHandler : Behaviour
             }
             idCard.GetComponent<ObjectInteraction>()?.Init(onInteract, null);
         }
+        var check = idCheckManager.Alive() ? idCheckManager : idCheckManager = GetComponent<IdCheckManager>();
+        isFakeIdentity = check?.InitClientInfo(customerInfo, idCard) ?? false;
         tellerHandler?.ProcessCustomer();
     }
 
@@ -200,6 +211,7 @@ public sealed class CardReaderHandler : Behaviour
         card ??= idCard;
         if (!card.Alive() || !isOpenAccount || isCheckingModeMoveProcessing || !TellerInteractable.IsTellerMode || checkSpot is null) return;
         ProjectileUtils.LaunchToTarget(card, checkSpot, CardFlightTime, 0f, this);
+        ProjectileUtils.ScaleToTarget(card, CheckViewScale, CardFlightTime, this);
         isCheckingModeMoveProcessing = true;
         Invoke(() => isCheckingModeMoveProcessing = false, CardFlightTime);
         tellerHandler?.SetAllMessagesVisible(false);

@@ -139,6 +139,7 @@ public sealed class TellerInteractable : Interactable<string>
             return;
         }
         objectInteractable?.EnableHit();
+        if (characterController.Alive()) characterController.enabled = true;
         if (characterController.Alive() && standingCollisionMask is { } mask) characterController.collisionMask = mask;
         standingCollisionMask = null;
         player?.GetComponent<FirstPersonController>()?.EnablePlayerMovement();
@@ -179,7 +180,7 @@ public sealed class TellerInteractable : Interactable<string>
         var back = -seat.forward;
         back.Y = 0f;
         if (back.LengthSquared() > 1e-8f) player.transform.rotation = QuaternionUtil.LookRotation(Vector3.Normalize(back), Vector3.UnitY);
-        if (characterController.Alive()) characterController.enabled = true;
+        // The seat stands inside the chair's solid box: the capsule stays off until the player stands up.
         objectInteractable?.DisableHit();
         player.GetComponent<FirstPersonController>()?.DisablePlayerMovement();
     }
@@ -210,15 +211,25 @@ public sealed class TellerInteractable : Interactable<string>
     {
         var cc = characterController!;
         float start = cc.height, elapsed = 0f;
+        float startY = cc.transform.position.Y;
         while (elapsed < HeightChangeTime)
         {
             elapsed += Time.deltaTime;
             float t = MathUtil.Clamp01(elapsed / HeightChangeTime);
-            if (cc) cc.height = start + (h - start) * t;
+            if (cc) SetHeightKeepingFeet(cc, start + (h - start) * t, start, startY);
             yield return null;
         }
-        if (cc) cc.height = h;
+        if (cc) SetHeightKeepingFeet(cc, h, start, startY);
         heightChange = null;
+    }
+
+    // The capsule shrinks and grows about its centre; the player moves by half the change so the
+    // feet stay on the floor and the eye sinks or rises (the seated capsule is off: nothing falls).
+    private static void SetHeightKeepingFeet(CharacterController cc, float h, float startHeight, float startY)
+    {
+        cc.height = h;
+        var p = cc.transform.position;
+        cc.transform.position = new Vector3(p.X, startY + (h - startHeight) * 0.5f * cc.transform.lossyScale.Y, p.Z);
     }
 
     /// <summary>The counter's transactions hear that the player sat down.</summary>

@@ -34,7 +34,7 @@ public class GameTextsTests
         var keys = SceneKeys();
         Assert.Contains("customers_money", keys);
         Assert.Contains("Total Profits: {keyOne}", keys);
-        Assert.Equal(117, keys.Count); // the working-day screens, the key hints, the tools panel, the bank's signs, the pause menu, its settings and help tips, and the counter computers' captions
+        Assert.Equal(127, keys.Count); // the working-day screens, the key hints, the tools panel, the bank's signs, the pause menu, its settings and help tips, the counter computers' captions, the identity check's card, record and banners, and the cash bag's hints and button
         foreach (var language in Languages)
         {
             var path = Path.Combine(Application.dataFolder, "Localization", language + ".json");

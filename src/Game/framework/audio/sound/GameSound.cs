@@ -28,5 +28,8 @@ public enum GameSound
     CountingMachineRun,
     CountingMachineEnd,
     CustomerServed,
+    BagOpen,
+    BagClose,
+    PackLanded,
     DoorSlide,
 }

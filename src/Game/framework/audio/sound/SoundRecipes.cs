@@ -51,6 +51,9 @@ public static class SoundRecipes
         GameSound.CountingMachineRun => CountingMachineRun(),
         GameSound.CountingMachineEnd => CountingMachineEnd(),
         GameSound.CustomerServed => CustomerServed(),
+        GameSound.BagOpen => BagOpen(),
+        GameSound.BagClose => BagClose(),
+        GameSound.PackLanded => PackLanded(),
         GameSound.DoorSlide => DoorSlide(),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "No recipe for this sound."),
     };
@@ -227,6 +230,38 @@ public static class SoundRecipes
         AddShaped(b, 0f, Filtered(0.01f, 95, highPass: 3000f), 0.3f, SynthEnvelope.Hit(0.002f));
         AddPartials(b, 0f, 1.2f, 2349f, 0.5f, new SynthEnvelope(0.001f, 0.8f, 0.05f), Bell, BellGains, BellDecays);
         return Normalize(b, 0.6f);
+    }
+
+    /// <summary>The bag's clasp springs and the leather lid swings up with a rustle.</summary>
+    private static float[] BagOpen()
+    {
+        var b = Buffer(0.45f);
+        AddShaped(b, 0f, Filtered(0.01f, 111, highPass: 3500f), 0.5f, SynthEnvelope.Hit(0.003f));
+        AddTone(b, 0f, 0.05f, 2600f, 0.25f, SynthEnvelope.Hit(0.012f));
+        var swish = Filtered(0.35f, 112, lowPass: 1800f, highPass: 300f);
+        Multiply(swish, EnvelopeCurve(swish.Length, SynthEnvelope.Swell(0.12f, 0.15f)));
+        AddShaped(b, 0.05f, swish, 0.6f, new SynthEnvelope(0.02f, 0.3f));
+        return Normalize(b, 0.55f);
+    }
+
+    /// <summary>The lid drops on the bag with a dull flap, then the clasp clicks shut.</summary>
+    private static float[] BagClose()
+    {
+        var b = Buffer(0.4f);
+        AddShaped(b, 0f, Filtered(0.12f, 121, lowPass: 900f), 0.7f, SynthEnvelope.Hit(0.05f));
+        AddTone(b, 0f, 0.12f, 140f, 0.5f, SynthEnvelope.Hit(0.04f), endFrequency: 90f);
+        AddShaped(b, 0.2f, Filtered(0.01f, 122, highPass: 3500f), 0.5f, SynthEnvelope.Hit(0.003f));
+        AddTone(b, 0.2f, 0.04f, 3000f, 0.25f, SynthEnvelope.Hit(0.01f));
+        return Normalize(b, 0.55f);
+    }
+
+    /// <summary>A banded pack of notes lands: a soft papery thump.</summary>
+    private static float[] PackLanded()
+    {
+        var b = Buffer(0.16f);
+        AddShaped(b, 0f, Filtered(0.08f, 131, lowPass: 2400f, highPass: 200f), 0.7f, SynthEnvelope.Hit(0.03f));
+        AddTone(b, 0f, 0.08f, 210f, 0.35f, SynthEnvelope.Hit(0.025f), endFrequency: 150f);
+        return Normalize(b, 0.5f);
     }
 
     private static float[] SuccessChime()

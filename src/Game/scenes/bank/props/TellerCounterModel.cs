@@ -73,6 +73,9 @@ public static class TellerCounterModel
         m.Box(M.Brass, new Vector3(0.26f, 0.01f, 0), new Vector3(0.02f, 0.025f, 0.16f));
     }
 
+    /// <summary>The green felt pad in the drawer where the hand's notes are put back, in the pad's own space.</summary>
+    public static void ReturnPad(PropModel m) => m.Box(M.BankGreen, new Vector3(0, 0.002f, 0), new Vector3(0.09f, 0.004f, 0.56f));
+
     /// <summary>The height of the drawer's stack <paramref name="index"/> of <paramref name="count"/>: loose notes growing by kind, the last a bundle.</summary>
     public static float StackHeight(int index, int count) => index == count - 1 ? 0.05f : 0.025f + index * 0.003f;
 

@@ -14,6 +14,18 @@ public static class TellerCounterKit
 {
     public const string TableName = "Table";
     public const string TemplatesName = "Money Templates";
+    public const string ReturnSpotName = "Return Spot";
+    public const string CloseUpCameraName = "ID Check Camera";
+
+    /// <summary>The identity check's close-up: card (right) and computer (left) side by side, seen from just above the seat.</summary>
+    public static readonly Vector3 CheckSpotPosition = new(0.17f, 1.19f, 0.3f);
+    public const float CheckSpotTilt = 0.25f;
+    public static readonly Vector3 CloseUpCameraPosition = new(-0.1f, 1.28f, 1.02f);
+    public static readonly Vector3 CloseUpLookAt = new(-0.1f, 1.18f, 0.15f);
+    public const float CloseUpFieldOfView = 50f;
+
+    /// <summary>The return pad: on the drawer's floor between the stacks and its teller end.</summary>
+    public static readonly Vector3 ReturnSpotPosition = new(0.17f, -0.04f, 0f);
 
     /// <summary>The drawer's capacity: a counter holds up to five ten-thousand packs before it must be emptied.</summary>
     public const int DrawerCapacity = 50000;
@@ -45,7 +57,7 @@ public static class TellerCounterKit
         var deposit = head.AddComponent<TellerDepositMoney>();
         var withdraw = head.AddComponent<TellerWithdrawMoney>();
         var open = head.AddComponent<TellerOpenAccount>();
-        var reader = head.AddComponent<CardReaderHandler>();
+        var reader = head.GetComponent<CardReaderHandler>() ?? head.AddComponent<CardReaderHandler>();
         var chat = head.AddComponent<ChatManager>();
         var tray = head.AddComponent<GetVaultMoneyPlane>();
         var source = head.AddComponent<AudioSource>();
@@ -60,8 +72,10 @@ public static class TellerCounterKit
         var table = BuildTable(t, papers);
         var machine = EquipMachine(t);
         var drawer = EquipDrawer(t, handler, tray);
-        var screen = t.Find("Computer Screen") is { } monitor ? TellerScreenKit.Build(monitor) : null;
+        var check = head.AddComponent<IdCheckManager>();
+        var screen = t.Find("Computer Screen") is { } monitor ? TellerScreenKit.Build(monitor, check) : null;
         EquipCards(t, reader, handler);
+        EquipIdentityCheck(t, head, check, reader, open);
 
         foreach (var tx in new TellerActionAbs[] { deposit, withdraw, open })
         {
@@ -82,6 +96,8 @@ public static class TellerCounterKit
         deposit.machineMoneyCounter = machine;
         deposit.bagObjectAction = drawer;
         deposit.getVaultMoneyPlane = tray;
+        EquipWithdrawal(withdraw, deposit, drawer);
+        if (drawer is not null) EquipDrawerForBag(root, drawer);
 
         // The parts the player aims at while working here.
         handler.tellerStuffObjects.Add(machine.gameObject);
@@ -237,6 +253,79 @@ public static class TellerCounterKit
             r.castShadows = false;
         }
         return cash;
+    }
+
+    /// <summary>
+    /// The withdrawal's parts: the machine and the drawer as the deposit has them, each drawer
+    /// stack aimed at as a stack to take notes from, and a felt pad on the drawer's teller end
+    /// where the hand's notes are given back all at once.
+    /// </summary>
+    private static void EquipWithdrawal(TellerWithdrawMoney withdraw, TellerDepositMoney deposit, BagObjectAction? drawer)
+    {
+        withdraw.CountingMachine = deposit.CountingMachine;
+        withdraw.CountingMachineMoneyPosition = deposit.CountingMachineMoneyPosition;
+        withdraw.vaultPosition = deposit.vaultPosition;
+        withdraw.moneyTransferSound = deposit.moneyTransferSound;
+        withdraw.moneyTemplates = deposit.moneyTemplates;
+        withdraw.machineMoneyCounter = deposit.machineMoneyCounter;
+        withdraw.bagObjectAction = drawer;
+        withdraw.getVaultMoneyPlane = deposit.getVaultMoneyPlane;
+        withdraw.tellerDepositMoney = deposit;
+        if (drawer is null) return;
+        int aimLayer = LayerMask.NameToLayer("TellerInteractable");
+        foreach (var stack in drawer.transform.Children.ToArray())
+        {
+            if (MoneyPackUtils.ValueFromName(stack.gameObject.name) is null) continue;
+            stack.gameObject.AddComponent<TellerInteraction>().selectedTellerPart = TellerPartOptions.VaultMoney;
+            TellerWithdrawMoney.DisarmStack(stack.gameObject);
+            withdraw.moneyDrawerPapers.Add(stack.gameObject);
+        }
+        var pad = new GameObject(ReturnSpotName, drawer.transform) { layer = aimLayer };
+        pad.transform.localPosition = ReturnSpotPosition;
+        pad.AddComponent<TellerInteraction>().selectedTellerPart = TellerPartOptions.ReturnMoneyToVault;
+        var box = pad.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.1f, 0.03f, 0.58f);
+        box.center = new Vector3(0f, 0.015f, 0f);
+        var felt = new PropModel();
+        TellerCounterModel.ReturnPad(felt);
+        felt.Build(pad.transform, aimLayer);
+    }
+
+    /// <summary>
+    /// The drawer as a bag target: lit while the bag is open, and reached through the counter,
+    /// whose body box steps aside in the bag context.
+    /// </summary>
+    private static void EquipDrawerForBag(GameObject root, BagObjectAction drawer)
+    {
+        VaultShelvesKit.MarkBagTarget(drawer.gameObject);
+        root.AddComponent<BagContextCollider>().body = root.GetComponent<BoxCollider>();
+    }
+
+    /// <summary>
+    /// The identity check: the card's face, the spot the card is held up at beside the computer,
+    /// and the close-up camera that frames both.
+    /// </summary>
+    private static void EquipIdentityCheck(Transform t, GameObject head, IdCheckManager check, CardReaderHandler reader, TellerOpenAccount open)
+    {
+        reader.idCheckManager = check;
+        open.idCheckManager = check;
+        if (reader.idCard is { } card) IdentityCardKit.BuildCard(card, check);
+        if (reader.checkSpot is { } spot)
+        {
+            spot.localPosition = CheckSpotPosition;
+            // Face up towards the teller, its top edge up, read from the seat.
+            spot.localRotation = QuaternionUtil.LookRotation(new Vector3(0f, 1f, -CheckSpotTilt), new Vector3(0f, CheckSpotTilt, 1f));
+        }
+        var camera = BankKit.Marker(CloseUpCameraName, t, CloseUpCameraPosition);
+        camera.transform.LookAt(t.TransformPoint(CloseUpLookAt));
+        var view = camera.AddComponent<VirtualCamera>();
+        view.priority = IDCheckInteractable.IdlePriority;
+        view.fieldOfView = CloseUpFieldOfView;
+        var interactable = head.AddComponent<IDCheckInteractable>();
+        interactable.idCheckCamera = camera;
+        interactable.cardReaderHandler = reader;
+        interactable.idCheckManager = check;
+        open.idCheckInteractable = interactable;
     }
 
     private static void EquipCards(Transform t, CardReaderHandler reader, TellerHandler handler)

@@ -16,6 +16,7 @@ public static class TellerSceneKit
 
     public static void BuildManagers()
     {
+        IdentityPhotos.EnsureRegistered();
         var money = new GameObject("MoneyMaterialManager").AddComponent<MoneyMaterialManager>();
         money.currencyMaterials = BanknoteArt.Materials;
         money.currencyMaterialsSmoothnessZero = BanknoteArt.CarriedMaterials;
@@ -34,6 +35,26 @@ public static class TellerSceneKit
         hand.transform.localPosition = HandPosition;
         hand.transform.localRotation = QuaternionUtil.Euler(HandTilt, 0f, 0f);
         refs.playerHandTarget = hand;
+        refs.IDCheckCanvas = BuildIdCheckCanvas();
         return hand;
+    }
+
+    /// <summary>The identity check's two result banners near the top of the screen, hidden until a comparison shows one.</summary>
+    public static GameObject BuildIdCheckCanvas()
+    {
+        var canvas = Canvas.Create("ID Check Canvas", sortingOrder: 8);
+        foreach (var (name, key, colour) in new[] { ("Match", "identity_match", ColorsRef.Primary), ("MisMatch", "identity_mismatch", ColorsRef.Danger) })
+        {
+            var banner = UIKit.Panel(name, canvas.transform, colour, 14f);
+            banner.raycastTarget = false;
+            banner.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(420, 72), new Vector2(0, -150), new Vector2(0.5f, 1f));
+            var text = UIKit.Label("Text", banner.transform, key, 34);
+            text.fontWeight = FontWeight.Bold;
+            text.rectTransform.Stretch(12, 4, 12, 4);
+            ScreenText.Fit(text);
+            banner.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+            banner.gameObject.SetActive(false);
+        }
+        return canvas.gameObject;
     }
 }

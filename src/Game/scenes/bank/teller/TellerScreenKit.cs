@@ -19,7 +19,7 @@ public static class TellerScreenKit
     public static readonly Color Caption = new(0.66f, 0.78f, 0.86f, 1f);
 
     /// <summary>Builds the screen on the monitor marker; the picture faces the teller on the marker's +Z side.</summary>
-    public static ScreenDisplayManager Build(Transform monitor)
+    public static ScreenDisplayManager Build(Transform monitor, IdCheckManager? check = null)
     {
         var canvas = Canvas.Create("Computer Canvas", RenderMode.WorldSpace, 0, monitor);
         canvas.transform.localPosition = new Vector3(0f, 0.4f, 0.0215f);
@@ -50,11 +50,24 @@ public static class TellerScreenKit
 
         var open = Dialog(root, "Open Account Dialog", "bank_system_open_account");
         screen.openAccountDialog = open.gameObject;
-        screen.firstNameText = Row(open, 0, "first_name_label");
-        screen.lastNameText = Row(open, 1, "last_name_label");
-        screen.idNumberText = Row(open, 2, "id_number_label");
+        if (check is null)
+        {
+            screen.firstNameText = Row(open, 0, "first_name_label");
+            screen.lastNameText = Row(open, 1, "last_name_label");
+            screen.idNumberText = Row(open, 2, "id_number_label");
+            return screen;
+        }
+        // With an identity check the dialog is the bank's record of the person, field by field.
+        var record = IdentityCardKit.BuildMonitor(open, check);
+        check.MonitorCardId = record;
+        screen.firstNameText = FieldValue(record, IdentityType.FirstName_Button);
+        screen.lastNameText = FieldValue(record, IdentityType.LastName_Button);
+        screen.idNumberText = FieldValue(record, IdentityType.ID_Button);
         return screen;
     }
+
+    private static Text? FieldValue(GameObject record, IdentityType field)
+        => record.transform.Find(field.ToString())?.Find("Text")?.gameObject.GetComponent<Text>();
 
     private static RectTransform Dialog(Transform root, string name, string titleKey)
     {

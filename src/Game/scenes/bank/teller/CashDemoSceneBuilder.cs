@@ -1,0 +1,24 @@
+using Foretide.Engine;
+
+namespace Foretide.Game;
+
+/// <summary>
+/// Demo variants of the game scene for looking at the cash work and timing it: "Game (Vault
+/// Demo)" (every vault shelf full, the bag open in front of them), "Game (Withdrawal Demo)" (a
+/// withdrawal counted out at the middle counter), "Game (Identity Demo)" (an account opening's
+/// close-up check) and "Game (ATM Demo)" (customers at the cash machines, one of them low).
+/// </summary>
+public static class CashDemoSceneBuilder
+{
+    public static string SceneName(CashDemoDirector.Stage stage) => GameSceneBuilder.SceneName + " (" + stage + " Demo)";
+
+    public static void Register()
+    {
+        foreach (var stage in Enum.GetValues<CashDemoDirector.Stage>())
+            SceneManager.Register(SceneName(stage), scene =>
+            {
+                GameSceneBuilder.Build(scene);
+                new GameObject("Cash Demo Director").AddComponent<CashDemoDirector>().stage = stage;
+            });
+    }
+}
