@@ -142,6 +142,9 @@ public sealed class SceneFader : Behaviour
         isDailyStatistics = false;
     }
 
+    /// <summary>Real time since the last frame, capped like game time so a long loading frame does not skip the fade.</summary>
+    private static float FrameStep => MathF.Min(Engine.Time.unscaledDeltaTime, Engine.Time.maximumDeltaTime);
+
     public IEnumerator FadeIn()
     {
         OnFadeInComplete.Invoke();
@@ -149,12 +152,11 @@ public sealed class SceneFader : Behaviour
         fadeCanvas.gameObject.SetActive(true);
         fadeCanvas.alpha = 1f;
         const float duration = 1f, hold = 0.2f;
-        float start = Engine.Time.time;
-        while (Engine.Time.time - start < hold) yield return null;
-        start = Engine.Time.time;
-        while (true)
+        // The fades run on the frames' own time: a tutorial that stops the clock right after the scene opens
+        // must not leave the picture held black behind it.
+        for (float held = 0f; held < hold; held += FrameStep) yield return null;
+        for (float elapsed = 0f; ; elapsed += FrameStep)
         {
-            float elapsed = Engine.Time.time - start;
             fadeCanvas.alpha = 1f - MathUtil.Clamp01(elapsed / duration);
             if (elapsed >= duration) break;
             yield return null;
@@ -172,10 +174,9 @@ public sealed class SceneFader : Behaviour
         }
         fadeCanvas.gameObject.SetActive(true);
         const float duration = 1f;
-        float start = Engine.Time.time;
-        while (Engine.Time.time - start < duration)
+        for (float elapsed = 0f; elapsed < duration; elapsed += FrameStep)
         {
-            fadeCanvas.alpha = MathUtil.Clamp01((Engine.Time.time - start) / duration);
+            fadeCanvas.alpha = MathUtil.Clamp01(elapsed / duration);
             yield return null;
         }
         fadeCanvas.alpha = 1f;

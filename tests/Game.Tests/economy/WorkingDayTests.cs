@@ -42,6 +42,23 @@ public class WorkingDayTests
     }
 
     [Fact]
+    public void ATutorialThatStopsTheClockAtTheStartStillLetsTheSceneFadeIn()
+    {
+        using var w = StartGame();
+        var cover = SceneFader.Instance!.fadeCanvas!;
+        Assert.True(cover.gameObject.activeSelf);
+        InstructionsDialogManager.Instance!.OpenSpecificDialog(dialogNames.ClipboardAndBag);
+        Assert.Equal(0f, Engine.Time.timeScale);
+
+        w.Host.StepSeconds(0.6f);
+        Assert.InRange(cover.alpha, 0.01f, 0.99f);
+        w.Host.StepSeconds(1f);
+        Assert.Equal(0f, cover.alpha);
+        Assert.False(cover.gameObject.activeSelf);
+        Assert.True(InstructionsDialogManager.Instance.IsInstructionsOpen);
+    }
+
+    [Fact]
     public void TheFirstDayRuns481TicksWithHourEventsAndSavesAtEvenHours()
     {
         using var w = StartGame();
