@@ -13,6 +13,8 @@ public sealed class GameWorld : IDisposable
     public GameWorld(string? dataDir = null)
     {
         ResetGameState();
+        // Every world draws the same customers, looks and rolls, so a failure can be run again.
+        Engine.Random.InitState(RandomSeed);
         world = new TestWorld();
         if (dataDir is not null)
         {
@@ -29,6 +31,8 @@ public sealed class GameWorld : IDisposable
                 SaveSessionManager.StoreData(InstructionsDialogManager.Context, FirstTimeTutorial.Key, "true");
         };
     }
+
+    public const int RandomSeed = 20261228;
 
     /// <summary>Whether the bank is loaded as in a slot that has already seen its first tip (true unless cleared).</summary>
     public bool FirstTipSeen { get; set; } = true;

@@ -171,6 +171,8 @@ public class WorkingDayTests
     public void TheBankSurvivesQuittingAndRestarting()
     {
         var first = StartGame();
+        // Only what the test puts in is counted: no customer pays a commission meanwhile.
+        GameWorld.QuietBank();
         first.Host.StepSeconds(95f);
         HUDData.AdjustBankProfit(1234);
         LevelManager.Instance!.AddPoints(70);
