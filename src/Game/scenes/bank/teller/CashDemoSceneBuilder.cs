@@ -7,7 +7,7 @@ namespace Foretide.Game;
 /// Demo)" (every vault shelf full, the bag open in front of them), "Game (Withdrawal Demo)" (a
 /// short and an unknown account refused, then a withdrawal counted out and paid at the middle
 /// counter), "Game (Identity Demo)" (a genuine opening approved and a forged one refused after
-/// the close-up check) and "Game (ATM Demo)" (customers at the cash machines, one of them low).
+/// the close-up check) and "Game (Atm Demo)" (customers at the cash machines, one of them low).
 /// </summary>
 public static class CashDemoSceneBuilder
 {
