@@ -68,9 +68,9 @@ public class AtmTests
         Assert.Equal(new[] { 1, 1, 2, 3 }, new[] { 150, 10000, 10001, 25000 }.Select(AtmMoneyFiller.PacksFor));
         filler.DepositMoney(150);
         room.Host.Step();
-        Assert.Single(EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.gameObject.name.StartsWith(CashBagKit.TemplateName) && r.gameObject.activeInHierarchy && r.transform.position.Y > -50f));
+        Assert.Single(EngineObject.FindObjectsOfType<MeshRenderer>(), r => r.gameObject.name.StartsWith(CashBagKit.TemplateName) && r.gameObject.activeInHierarchy && r.transform.position.Y > -50f);
         room.Host.StepSeconds(1f);
-        Assert.Empty(EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.gameObject.name.StartsWith(CashBagKit.TemplateName) && r.transform.position.Y > -50f));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<MeshRenderer>(), r => r.gameObject.name.StartsWith(CashBagKit.TemplateName) && r.transform.position.Y > -50f);
     }
 
     [Fact]

@@ -74,7 +74,9 @@ public sealed class ATMStepHandler : Behaviour
     }
 
     private static void Animate(GameObject? customer, string clip, float speed = 1f)
-        => customer.GetComponent<PersonAnimationHandler>()?.PlayAnimationCrossFadeInFixedTimeIfExists(clip, speed, Blend);
+    {
+        if (customer.Alive()) customer.GetComponent<PersonAnimationHandler>()?.PlayAnimationCrossFadeInFixedTimeIfExists(clip, speed, Blend);
+    }
 
     /// <summary>The customer is still listed at a registered seat whose ATM stands.</summary>
     private static bool Served(GameObject customer, StepSeat seat)

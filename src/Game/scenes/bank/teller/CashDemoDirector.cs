@@ -7,8 +7,10 @@ namespace Foretide.Game;
 
 /// <summary>
 /// Runs a cash demo of the game scene as a player would play it, and holds the last view: the
-/// vault with every shelf full and the bag open, a withdrawal counted out at the middle counter,
-/// or an account opening's close-up check with a match and a mismatch on show.
+/// vault with every shelf full and the bag open; withdrawals refused and paid at the middle
+/// counter; account openings checked close up, a genuine one approved and a forged one refused;
+/// or a low cash machine refilled from a vault shelf. The player's own Space or R decides a
+/// request while the demo waits for it.
 /// </summary>
 public sealed class CashDemoDirector : Behaviour
 {
@@ -82,6 +84,13 @@ public sealed class CashDemoDirector : Behaviour
         return go;
     }
 
+    /// <summary>Seconds the demo leaves a decision to the player's own Space or R before it decides itself.</summary>
+    public const float DecisionSeconds = 6f;
+
+    /// <summary>
+    /// Three withdrawals at the middle counter: one asking for more than its balance and one
+    /// without an account, both refused, then a correct one counted out onto the table and paid.
+    /// </summary>
     private IEnumerator Withdrawal()
     {
         yield return new WaitForSeconds(0.3f);
@@ -94,13 +103,29 @@ public sealed class CashDemoDirector : Behaviour
         var withdraw = c.GetComponentInChildren<TellerWithdrawMoney>(true)!;
         var reader = c.GetComponentInChildren<CardReaderHandler>(true)!;
         var machine = c.GetComponentInChildren<MachineMoneyCounter>(true)!;
+        var screen = c.transform.Find("Computer Screen");
+        var table = c.GetComponentInChildren<TableMoneyPacksOrganizer>(true)!;
+        Vector3 ScreenAndTable() => screen is not null ? (screen.position + new Vector3(0f, 0.35f, 0f) + table.transform.position) * 0.5f : table.transform.position;
+
+        // A balance of 1350 for a request of 2350, then no account at all: both are refused.
+        foreach (var (draws, amount, name) in new[]
+        {
+            (Draws(10, 20, 1000), 2350, ("Sam", "Taylor", "M-05512-3307", true)),
+            (Draws(10, 80, 9000), 1800, ("Mia", "Brooks", "F-02291-6640", false)),
+        })
+        {
+            withdraw.drawRange = draws;
+            Seat(c, CustomerActionType.WithdrawMoney, CustomerType.Personal, amount,
+                new IdentityData { firstName = name.Item1, lastName = name.Item2, id = name.Item3, isMale = name.Item4 });
+            yield return ReadBankCard(reader);
+            yield return Look(ScreenAndTable(), 0.5f);
+            yield return Decide(withdraw, withdraw.RejectCustomer);
+        }
+
+        // A correct one: 2350 of a balance of 9400, counted out and paid.
         withdraw.drawRange = Draws(99, 9400);
         Seat(c, CustomerActionType.WithdrawMoney, CustomerType.Personal, 2350, new IdentityData { id = "M-04137-7919", firstName = "Alex", lastName = "Morgan", isMale = true });
-        yield return Look(reader.creditCard, 0.6f);
-        reader.HoldCard(reader.creditCard);
-        yield return Look(reader.cardReader, 0.5f);
-        reader.proccessCardToCardReader(reader.cardReader);
-        yield return new WaitForSeconds(1f);
+        yield return ReadBankCard(reader);
         foreach (var (stack, upTo) in new[] { ("Money 1000", 2000), ("Money 100", 2300), ("Money 50", 2350) })
         {
             var target = withdraw.moneyDrawerPapers.FirstOrDefault(s => s.name == stack);
@@ -117,54 +142,86 @@ public sealed class CashDemoDirector : Behaviour
         while (machine.IsCounting) yield return null;
         yield return new WaitForSeconds(0.8f);
         // The computer and the table's money together.
-        var screen = c.transform.Find("Computer Screen");
-        var table = c.GetComponentInChildren<TableMoneyPacksOrganizer>(true)!;
-        if (screen is not null) yield return Look((screen.position + new Vector3(0f, 0.35f, 0f) + table.transform.position) * 0.5f, 0.1f);
+        yield return Look(ScreenAndTable(), 0.1f);
+        yield return Decide(withdraw, withdraw.OnSpaceClicked);
+    }
+
+    /// <summary>The bank card taken from the counter into the reader, and the read awaited.</summary>
+    private IEnumerator ReadBankCard(CardReaderHandler reader)
+    {
+        yield return Look(reader.creditCard, 0.6f);
+        reader.HoldCard(reader.creditCard);
+        yield return Look(reader.cardReader, 0.5f);
+        reader.proccessCardToCardReader(reader.cardReader);
+        yield return new WaitForSeconds(1f);
+    }
+
+    /// <summary>
+    /// Waits for the player's own Space or R on the transaction; without one the demo presses it
+    /// itself. Then waits for the customer to leave the counter.
+    /// </summary>
+    private static IEnumerator Decide(TellerActionAbs transaction, Action decision)
+    {
+        for (float t = 0f; t < DecisionSeconds && !transaction.isCustomerFinished; t += Time.deltaTime) yield return null;
+        bool byPlayer = transaction.isCustomerFinished;
+        if (!byPlayer) decision();
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "cash demo: {0} decided by {1}; customers' money {2}, bank profit {3}, points {4}, accounts {5}",
+            transaction.GetType().Name, byPlayer ? "the player" : "the demo", HUDData.customerMoney, HUDData.bankProfit,
+            LevelManager.Instance?.TotalPoints ?? 0, HUDData.accountsNumber));
+        yield return new WaitForSeconds(1.2f);
     }
 
     // ---- an account opening's close-up check ------------------------------------------------------
 
+    /// <summary>
+    /// Two account openings at the middle counter, as a new save has them: the first genuine (a
+    /// field compared, a match, approved), the second forged (a match and a mismatch, refused).
+    /// </summary>
     private IEnumerator Identity()
     {
         yield return new WaitForSeconds(0.3f);
         var counters = Counters();
         if (counters.Count == 0) yield break;
         var c = counters[counters.Count / 2];
-        SaveSessionManager.StoreData(IdCheckManager.StoreContext, IdCheckManager.CalledBeforeKey, "true");
-        SaveSessionManager.StoreData(IdCheckManager.StoreContext, IdCheckManager.SecondTimeKey, "true");
+        SaveSessionManager.StoreData(IdCheckManager.StoreContext, IdCheckManager.CalledBeforeKey, "false");
+        SaveSessionManager.StoreData(IdCheckManager.StoreContext, IdCheckManager.SecondTimeKey, "false");
         var reader = c.GetComponentInChildren<CardReaderHandler>(true)!;
         var check = c.GetComponentInChildren<IdCheckManager>(true)!;
-        check.drawRange = Draws(0);
+        var opening = c.GetComponentInChildren<TellerOpenAccount>(true)!;
         c.InteractClick(InteractionManager.ClickData);
         yield return new WaitForSeconds(0.3f);
-        // The second woman of the shipped looks, with her own identity.
-        var identity = LookLists.LoadWomen()?.characterDataList?.ElementAtOrDefault(1)?.identity?.Copy() ?? new IdentityData();
-        CharacterManager.NameAfterRecord(identity, false, 1);
-        Seat(c, CustomerActionType.OpenAccount, CustomerType.Personal, 0, identity);
-        yield return Look(reader.idCard, 1.2f);
-        reader.idCard?.GetComponent<ObjectInteraction>()?.InteractClick(InteractionManager.ClickData);
-        yield return new WaitForSeconds(1.2f);
-        var card = reader.idCard!.transform.Find(IdCheckManager.CanvasName)!.gameObject;
-        // One field the forgery kept and one it changed, when it has both.
-        var info = check.customerInfo!;
-        bool Same(IdentityType f) => IdentityFields.TryGet(info.identityData, f.GetIdentityTypeString(), out var a)
-            && IdentityFields.TryGet(info.fakeIdentityData, f.GetIdentityTypeString(), out var b) && a == b;
         var fields = new[] { IdentityType.FirstName_Button, IdentityType.LastName_Button, IdentityType.ID_Button, IdentityType.DateOfBirth_Button, IdentityType.Nationality_Button };
-        if (fields.All(Same))
+        // The first and the second woman of the shipped looks, each with her own identity.
+        for (int record = 0; record < 2; record++)
         {
-            // The forger drew the customer's own record: the demo alters its number itself.
-            info.fakeIdentityData = info.identityData!.Copy();
-            info.fakeIdentityData.id = info.identityData.id[..^2] + "38";
-            check.FillData();
-        }
-        var kept = fields.FirstOrDefault(Same, IdentityType.FirstName_Button);
-        var changed = fields.FirstOrDefault(f => !Same(f), IdentityType.ID_Button);
-        foreach (var field in new[] { kept, changed })
-        {
-            Press(check.MonitorCardId!, field);
-            yield return new WaitForSeconds(0.4f);
-            Press(card, field);
-            yield return new WaitForSeconds(0.5f);
+            var identity = LookLists.LoadWomen()?.characterDataList?.ElementAtOrDefault(record)?.identity?.Copy() ?? new IdentityData();
+            CharacterManager.NameAfterRecord(identity, false, record);
+            Seat(c, CustomerActionType.OpenAccount, CustomerType.Personal, 0, identity);
+            yield return Look(reader.idCard, 1.2f);
+            reader.idCard?.GetComponent<ObjectInteraction>()?.InteractClick(InteractionManager.ClickData);
+            yield return new WaitForSeconds(1.2f);
+            var card = reader.idCard!.transform.Find(IdCheckManager.CanvasName)!.gameObject;
+            var info = check.customerInfo!;
+            bool Same(IdentityType f) => IdentityFields.TryGet(info.identityData, f.GetIdentityTypeString(), out var x)
+                && IdentityFields.TryGet(info.fakeIdentityData, f.GetIdentityTypeString(), out var y) && x == y;
+            if (opening.isFakeIdentity && fields.All(Same))
+            {
+                // The forger drew the customer's own record: the demo alters its number itself.
+                info.fakeIdentityData = info.identityData!.Copy();
+                info.fakeIdentityData.id = info.identityData.id[..^2] + "38";
+                check.FillData();
+            }
+            // A field the card shares with the record, and on a forgery one it changed.
+            var compared = new List<IdentityType> { fields.FirstOrDefault(Same, IdentityType.FirstName_Button) };
+            if (opening.isFakeIdentity) compared.Add(fields.FirstOrDefault(f => !Same(f), IdentityType.ID_Button));
+            foreach (var field in compared)
+            {
+                Press(check.MonitorCardId!, field);
+                yield return new WaitForSeconds(0.4f);
+                Press(card, field);
+                yield return new WaitForSeconds(0.5f);
+            }
+            yield return Decide(opening, opening.isFakeIdentity ? opening.RejectCustomer : opening.HandleOpenAccount);
         }
     }
 

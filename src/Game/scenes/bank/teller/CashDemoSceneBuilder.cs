@@ -5,8 +5,9 @@ namespace Foretide.Game;
 /// <summary>
 /// Demo variants of the game scene for looking at the cash work and timing it: "Game (Vault
 /// Demo)" (every vault shelf full, the bag open in front of them), "Game (Withdrawal Demo)" (a
-/// withdrawal counted out at the middle counter), "Game (Identity Demo)" (an account opening's
-/// close-up check) and "Game (ATM Demo)" (customers at the cash machines, one of them low).
+/// short and an unknown account refused, then a withdrawal counted out and paid at the middle
+/// counter), "Game (Identity Demo)" (a genuine opening approved and a forged one refused after
+/// the close-up check) and "Game (Atm Demo)" (customers at the cash machines, one of them low).
 /// </summary>
 public static class CashDemoSceneBuilder
 {
