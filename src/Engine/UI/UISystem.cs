@@ -73,8 +73,10 @@ public static class UISystem
         CanvasGroup? group = null;
         Selectable? sel = null;
         bool anyGraphic = false;
-        foreach (var comp in go.Components)
+        var comps = go.Components;
+        for (int ci = 0; ci < comps.Count; ci++)
         {
+            var comp = comps[ci];
             if (comp.IsDestroyed) continue;
             if (comp is Graphic) anyGraphic = true;
             else if (comp is RectMask m) mask ??= m;
@@ -88,9 +90,9 @@ public static class UISystem
             blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
         }
         if (anyGraphic)
-        foreach (var comp in go.Components)
+        for (int ci = 0; ci < comps.Count; ci++)
         {
-            if (comp is Graphic g && g.isActiveAndEnabled && (clip is not { } cut || cut.Overlaps(rect)))
+            if (comps[ci] is Graphic g && g.isActiveAndEnabled && (clip is not { } cut || cut.Overlaps(rect)))
             {
                 if (g is Text txt) txt.EnsureLayout(rect);
                 var tint = sel is not null && ReferenceEquals(sel.targetGraphic ?? g, g) ? sel.CurrentTint : Color.white;
