@@ -264,13 +264,19 @@ internal readonly struct WorldShape
                 return s;
             default:
             {
-                // The distance from a segment point to a box is convex along the segment.
+                // The distance from a segment point to a box is convex along the segment. It is
+                // searched in the box's own frame, where the distance needs no turning of points.
                 float lo = 0f, hi = 1f;
                 var box = other;
+                var a = box.ToLocal(P0);
+                var b = box.ToLocal(P1);
+                var h = box.Half;
                 for (int i = 0; i < 40; i++)
                 {
                     float m1 = lo + (hi - lo) / 3f, m2 = hi - (hi - lo) / 3f;
-                    float f1 = box.DistanceTo(Vector3.Lerp(P0, P1, m1)), f2 = box.DistanceTo(Vector3.Lerp(P0, P1, m2));
+                    var l1 = Vector3.Lerp(a, b, m1);
+                    var l2 = Vector3.Lerp(a, b, m2);
+                    float f1 = (l1 - Vector3.Clamp(l1, -h, h)).LengthSquared(), f2 = (l2 - Vector3.Clamp(l2, -h, h)).LengthSquared();
                     if (f1 > f2) lo = m1; else hi = m2;
                 }
                 var p = Vector3.Lerp(P0, P1, (lo + hi) * 0.5f);

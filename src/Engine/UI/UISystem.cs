@@ -68,19 +68,33 @@ public static class UISystem
 
     private static void Visit(Canvas canvas, GameObject go, Rect rect, float alpha, bool blocks, Rect? clip, List<UIDrawItem> list)
     {
-        if (go.GetComponent<RectMask>() is not null) clip = clip is { } outer ? outer.Intersect(rect) : rect;
-        var group = go.GetComponent<CanvasGroup>();
+        // One pass over the node's components finds its mask, group and control.
+        RectMask? mask = null;
+        CanvasGroup? group = null;
+        Selectable? sel = null;
+        bool anyGraphic = false;
+        var comps = go.Components;
+        for (int ci = 0; ci < comps.Count; ci++)
+        {
+            var comp = comps[ci];
+            if (comp.IsDestroyed) continue;
+            if (comp is Graphic) anyGraphic = true;
+            else if (comp is RectMask m) mask ??= m;
+            else if (comp is CanvasGroup cg) group ??= cg;
+            if (comp is Selectable s) sel ??= s;
+        }
+        if (mask is not null) clip = clip is { } outer ? outer.Intersect(rect) : rect;
         if (group is not null)
         {
             alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
             blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
         }
-        foreach (var comp in go.Components)
+        if (anyGraphic)
+        for (int ci = 0; ci < comps.Count; ci++)
         {
-            if (comp is Graphic g && g.isActiveAndEnabled && (clip is not { } cut || cut.Overlaps(rect)))
+            if (comps[ci] is Graphic g && g.isActiveAndEnabled && (clip is not { } cut || cut.Overlaps(rect)))
             {
                 if (g is Text txt) txt.EnsureLayout(rect);
-                var sel = go.GetComponent<Selectable>();
                 var tint = sel is not null && ReferenceEquals(sel.targetGraphic ?? g, g) ? sel.CurrentTint : Color.white;
                 list.Add(new UIDrawItem(g, rect, alpha * g.color.a, tint, canvas, blocks, clip));
             }
