@@ -243,8 +243,9 @@ public static class TellerCounterKit
             int value = MoneyPackUtils.ValueFromName(stack.gameObject.name)!.Value;
             var face = value > 100 ? 100 : value;
             var cap = new GameObject("Face", stack);
+            // Above the band the model lays on a loose stack, which would hide all but the face's rim.
             float top = TellerCounterModel.StackHeight(i, stacks.Length) * 0.5f;
-            cap.transform.localPosition = new Vector3(0f, top + (value > 100 ? 0.0005f : 0.0015f), 0f);
+            cap.transform.localPosition = new Vector3(0f, top + (value > 100 ? 0.0005f : TellerCounterModel.StackBandHeight + 0.001f), 0f);
             cap.transform.localRotation = Quaternion.Identity;
             cap.transform.localScale = new Vector3(0.9f, 1f, 0.9f);
             var r = cap.AddComponent<MeshRenderer>();
