@@ -10,7 +10,8 @@ namespace Foretide.Game;
 /// </summary>
 public static class TellerChatKit
 {
-    public static readonly Vector2 CanvasSize = new(520f, 400f);
+    /// <summary>Three lines high: older lines scroll away above rather than run down over the customer's face.</summary>
+    public static readonly Vector2 CanvasSize = new(520f, 236f);
     public const float UnitsPerMetre = 1300f;
     public const float LineHeight = 64f;
 

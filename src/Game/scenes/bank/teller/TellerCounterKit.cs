@@ -37,8 +37,13 @@ public static class TellerCounterKit
     public static readonly Vector3 TablePosition = new(-0.08f, 0.801f, -0.04f);
     public static readonly Vector3 SlotOnePosition = new(0f, 0f, 0.085f), SlotTwoPosition = new(0f, 0f, -0.09f);
 
-    /// <summary>Where the chat hangs: on the glass, beside the customer's head, facing the teller.</summary>
-    public static readonly Vector3 ChatPosition = new(0.5f, 1.36f, -0.285f);
+    /// <summary>
+    /// Where the chat hangs: on the glass above the customer's head and a little towards the computer,
+    /// facing the teller. From the seat it reads whole above the computer; looking at the computer it
+    /// stands in the gap between the screen's top panels, and a look down at the table carries it off
+    /// the top of the view rather than under the panels.
+    /// </summary>
+    public static readonly Vector3 ChatPosition = new(-0.3f, 1.53f, -0.285f);
 
     /// <summary>Equips a counter made from the teller template (once).</summary>
     public static void Equip(GameObject root)
@@ -227,7 +232,10 @@ public static class TellerCounterKit
         var rail = t.Find("Drawer Rail");
         var drawer = rail?.Find(BankSceneNames.Drawer);
         if (rail is null || drawer is null) return null;
-        handler.tellerDrawerPanel = rail.gameObject.AddComponent<TellerDrawerPanel>();
+        var panel = rail.gameObject.AddComponent<TellerDrawerPanel>();
+        panel.drawer = drawer;
+        panel.openSound = panel.closeSound = GameSounds.Get(GameSound.DrawerSlide);
+        handler.tellerDrawerPanel = panel;
         var cash = drawer.gameObject.AddComponent<BagObjectAction>();
         cash.targetType = TargetTypes.TellerMachine;
         cash.objectType = "Teller";
