@@ -26,6 +26,8 @@ public static class TellerChatKit
         canvas.transform.localRotation = QuaternionUtil.Euler(0f, 180f, 0f);
         canvas.transform.localScale = new Vector3(1f / UnitsPerMetre, 1f / UnitsPerMetre, 1f / UnitsPerMetre);
         canvas.GetComponent<RectTransform>()!.sizeDelta = CanvasSize;
+        // Looking down at the table would carry the chat up under the HUD's top panels: it hides there instead.
+        canvas.gameObject.AddComponent<HudClearance>().canvas = canvas;
 
         // The list cuts its lines to itself and stacks them from the top; the bubbles are all that shows.
         var list = UIFactory.CreateScrollList("Chat", canvas.transform, 8f);

@@ -38,12 +38,11 @@ public static class TellerCounterKit
     public static readonly Vector3 SlotOnePosition = new(0f, 0f, 0.085f), SlotTwoPosition = new(0f, 0f, -0.09f);
 
     /// <summary>
-    /// Where the chat hangs: on the glass above the customer's head and a little towards the computer,
-    /// facing the teller. From the seat it reads whole above the computer; looking at the computer it
-    /// stands in the gap between the screen's top panels, and a look down at the table carries it off
-    /// the top of the view rather than under the panels.
+    /// Where the chat hangs: on the glass beside the customer's head, on the side away from the
+    /// computer, facing the teller. From the seat it reads whole beside the customer, the card and the
+    /// computer; a look down at the table, which would carry it up under the HUD's top panels, hides it.
     /// </summary>
-    public static readonly Vector3 ChatPosition = new(-0.3f, 1.53f, -0.285f);
+    public static readonly Vector3 ChatPosition = new(0.34f, 1.27f, -0.285f);
 
     /// <summary>Equips a counter made from the teller template (once).</summary>
     public static void Equip(GameObject root)
