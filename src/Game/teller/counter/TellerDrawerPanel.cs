@@ -32,8 +32,12 @@ public sealed class TellerDrawerPanel : Behaviour
     /// <summary>The drawer's identifier, or "unknown" when it has none.</summary>
     public string GetDrawerId => Guid is { } g && !string.IsNullOrEmpty(g.GUID) ? g.GUID : "unknown";
 
-    // The identifier may sit on the drawer itself, which the bank's layout names after the panel is made.
-    private AutoGUID? Guid => autoGUID.Alive() ? autoGUID : autoGUID = GetComponent<AutoGUID>() ?? Slider.gameObject.GetComponent<AutoGUID>();
+    // The identifier sits on the panel, else on the drawer (which the bank's layout names after the panel
+    // is made), else on the counter itself: counters without a named drawer must not share one state.
+    private AutoGUID? Guid => autoGUID.Alive() && !string.IsNullOrEmpty(autoGUID.GUID)
+        ? autoGUID
+        : autoGUID = new[] { GetComponent<AutoGUID>(), Slider.gameObject.GetComponent<AutoGUID>(), GetComponentInParent<AutoGUID>() }
+            .FirstOrDefault(g => g.Alive() && !string.IsNullOrEmpty(g.GUID));
 
     private string StoreKey => "TellerDrawer_" + GetDrawerId + "_Secured";
 
