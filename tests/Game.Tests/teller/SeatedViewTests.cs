@@ -131,7 +131,7 @@ public class SeatedViewTests
         {
             room.AimAt(look);
             room.Host.Step();
-            Assert.Equal(clear, canvas.enabled);
+            Assert.Equal(clear ? 1f : 0f, canvas.GetComponent<CanvasGroup>()!.alpha);
             if (!clear) continue;
             // Shown, it lies whole on the screen and below the top band.
             var size = canvas.GetComponent<RectTransform>()!.sizeDelta;

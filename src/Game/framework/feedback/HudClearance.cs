@@ -6,7 +6,8 @@ namespace Foretide.Game;
 /// <summary>
 /// Keeps a world-space canvas from showing behind the HUD's top panels: while any corner of the
 /// canvas would be drawn in the top band of the screen, or the canvas is behind the view, it is
-/// switched off; once the whole of it is below the band again it shows. A panel on the glass
+/// faded out (its layout goes on, so a line added meanwhile is scrolled to as usual); once the
+/// whole of it is below the band again it shows. A panel on the glass
 /// (the counter's chat) reads whole beside the customer and hides when the player looks down
 /// at the table, instead of sliding under the money and clock panels.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class HudClearance : Behaviour
 
     public float topBand = DefaultTopBand;
     public Canvas? canvas;
+    private CanvasGroup? group;
 
     /// <summary>Whether the canvas is clear of the band now (as last looked at).</summary>
     public bool IsClear { get; private set; } = true;
@@ -29,7 +31,8 @@ public sealed class HudClearance : Behaviour
         var c = canvas.Alive() ? canvas : canvas = GetComponent<Canvas>();
         if (c is null || cam is null || !cam) return;
         IsClear = IsClearOfBand(cam, c.GetComponent<RectTransform>()?.sizeDelta ?? Vector2.Zero);
-        if (c.enabled != IsClear) c.enabled = IsClear;
+        group ??= c.GetComponent<CanvasGroup>() ?? c.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = IsClear ? 1f : 0f;
     }
 
     private bool IsClearOfBand(Camera cam, Vector2 size)

@@ -57,10 +57,11 @@ public sealed class TellerDrawerPanel : Behaviour
 
     private void OnE(CallbackContext _) => HandleInteraction();
 
-    /// <summary>E: the seated player's drawer slides shut or open.</summary>
+    /// <summary>E: the seated player's drawer slides shut or open; the key that closes a tutorial or leaves the pause moves nothing.</summary>
     public void HandleInteraction()
     {
         if (isInteracting || !TellerInteractable.IsTellerMode || !IsPlayersCounter) return;
+        if (PlayerModes.IsInstructionModeActive || Pause.IsPaused) return;
         isInteracting = true;
         isSecured = !isSecured;
         SaveTellerDrawerState();
