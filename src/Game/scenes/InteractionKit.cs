@@ -23,7 +23,7 @@ public static class InteractionKit
     public static readonly (string name, string key)[] GameKeyHints =
     {
         ("Interact_E", "press_e_to_interact"),
-        ("Interact_Drawer", "click_to_open_the_drawer"),
+        ("Interact_Drawer", "press_e_to_open_or_close_the_drawer"),
         ("Rotate", "press_r_to_rotate"),
         ("Place", "click_to_place"),
         ("PickUp", "hold_click_to_pick_up"),
@@ -122,6 +122,8 @@ public static class InteractionKit
             ScreenText.Fit(text);
             hints.SetHintObject(name, hint.gameObject);
         }
+
+        hints.gameObject.AddComponent<KeyHintsLayout>().manager = hints;
 
         // The tools hint, in the bottom right corner, for scenes with a tools panel.
         if (toolsHint) BuildToolsHint(root, hints);

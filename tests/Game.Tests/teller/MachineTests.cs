@@ -42,6 +42,30 @@ public class MachineTests
     }
 
     [Fact]
+    public void A_pack_flying_in_draws_as_one_mesh_per_kind_and_lands_as_its_papers_with_only_the_top_ones_drawn()
+    {
+        using var room = new TellerRoom();
+        var machine = room[0].Machine;
+        var pack = Pack(room, 30, 20);
+        MoneyPackUtils.GenerateMoneyPapers(room[0].Table.moneyPrefabMap, pack, 12, 5);
+        machine.CountMoney(pack, null, false);
+        room.Host.Step();
+        var drawn = pack.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled).ToList();
+        Assert.Equal(2, drawn.Count);
+        Assert.All(drawn, r => Assert.Equal(MoneyPackUtils.PileDrawName, r.gameObject.name));
+        int perNote = BanknoteArt.NoteMesh.triangles.Length;
+        Assert.Equal(new[] { 12 * perNote, 30 * perNote }, drawn.Select(r => r.mesh!.triangles.Length).OrderBy(n => n));
+        // The papers are all still there, 42 of them, for the count and the drawer.
+        Assert.Equal(42, pack.transform.Children.Count(c => MoneyPackUtils.ValueFromName(c.gameObject.name) is not null));
+
+        for (int i = 0; i < 600 && machine.IsCounting; i++) room.Host.Step();
+        Assert.Equal(30 * 20 + 12 * 5, machine.totalMoneyAmount);
+        Assert.DoesNotContain(pack.transform.Children, c => c.gameObject.name == MoneyPackUtils.PileDrawName);
+        Assert.Equal(42, pack.transform.childCount);
+        Assert.Single(pack.GetComponentsInChildren<MeshRenderer>(), r => r.enabled);
+    }
+
+    [Fact]
     public void Forged_money_sets_off_the_alarm_and_still_reports_and_a_left_pack_goes_at_the_end_of_the_next_count()
     {
         using var room = new TellerRoom();

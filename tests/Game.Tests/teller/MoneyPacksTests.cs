@@ -114,4 +114,21 @@ public class MoneyPacksTests
         if (known) Assert.Same(BanknoteArt.Materials[MoneyMaterialManager.currencyIDict[value]], note.GetComponent<MeshRenderer>()!.sharedMaterial);
         else Assert.True(Log.Contains("amount is not in currencyIDict3", LogLevel.Error));
     }
+
+    [Fact]
+    public void The_drawer_shows_a_stack_of_every_note_with_its_face_and_its_twos_can_be_taken()
+    {
+        using var room = new TellerRoom();
+        var drawer = room[0].Drawer.transform;
+        foreach (int value in BanknoteArt.Values.Where(v => v <= 100))
+        {
+            var stack = drawer.Find(BanknoteArt.TemplateName(value));
+            Assert.True(stack is not null, "no drawer stack of " + value);
+            Assert.Same(BanknoteArt.MaterialOf(value), stack!.Find("Face")!.GetComponent<MeshRenderer>()!.sharedMaterial);
+        }
+        var c = WithdrawalFlowTests.Serve(room, 3000, TellerRoom.Draws(99, 6000));
+        WithdrawalFlowTests.TakeUntil(room, c, BanknoteArt.TemplateName(2), 6);
+        Assert.Equal(6, c.Hand.MoneyAmount);
+        Assert.Equal(3, c.Hand.MoneyHeldCount);
+    }
 }

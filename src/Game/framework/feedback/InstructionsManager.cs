@@ -105,9 +105,34 @@ public sealed class InstructionsManager : Behaviour
     public void ActivateSpecificObjectsByNames(IEnumerable<string> objectNames)
     {
         SetAllActive(false);
+        shownOrder.Clear();
         if (objectNames is null) return;
         foreach (var n in objectNames)
-            if (Hint(n) is { } go) go.SetActive(true);
+            if (Hint(n) is { } go)
+            {
+                go.SetActive(true);
+                if (!shownOrder.Contains(n)) shownOrder.Add(n);
+            }
+    }
+
+    /// <summary>The order of the last names shown together; hints shown otherwise follow in map order.</summary>
+    private readonly List<string> shownOrder = new();
+
+    /// <summary>While set, the hints on screen stand as one column at the screen's edge (the seated teller's view).</summary>
+    public bool IsColumnLayout { get; private set; }
+
+    /// <summary>Stands the hints on screen in one column, or puts them back at their own places.</summary>
+    public void SetColumnLayout(bool isColumn) => IsColumnLayout = isColumn;
+
+    /// <summary>The names of the hints on screen: those of the last showing in its order, then the rest in map order.</summary>
+    public List<string> ShownInOrder()
+    {
+        var shown = new List<string>();
+        foreach (var n in shownOrder)
+            if (IsShown(n)) shown.Add(n);
+        foreach (var n in HintNames)
+            if (!shown.Contains(n) && IsShown(n)) shown.Add(n);
+        return shown;
     }
 
     /// <summary>Hides the named hints; the placement hints come back while an object is being placed.</summary>

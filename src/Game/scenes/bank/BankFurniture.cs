@@ -147,7 +147,7 @@ public static class BankFurniture
         var drawer = BankKit.Marker(BankSceneNames.Drawer, rail.transform, new Vector3(0.072f, 0, 0));
         var tray = new PropModel();
         TellerCounterModel.DrawerTray(tray);
-        string[] stacks = { "Money 1", "Money 5", "Money 10", "Money 20", "Money 50", "Money 100", "Money 1000" };
+        string[] stacks = { "Money 1", "Money 2", "Money 5", "Money 10", "Money 20", "Money 50", "Money 100", "Money 1000" };
         for (int i = 0; i < stacks.Length; i++)
         {
             float h = TellerCounterModel.StackHeight(i, stacks.Length);

@@ -17,7 +17,7 @@ public sealed class TellerInteractable : Interactable<string>
     /// <summary>Seated, the player's capsule is this much shorter than standing, so the view sinks to a seated eye.</summary>
     public const float SeatedHeightDrop = 0.5f;
     public const float HeightChangeTime = 0.2f;
-    public static readonly string[] TellerHints = { "Back", "Remove", "TakeOrAdd", "Approve", "Reject", "Interact_Drawer" };
+    public static readonly string[] TellerHints = { "TakeOrAdd", "Remove", "Interact_Drawer", "Approve", "Reject", "Back" };
 
     private static bool isTellerMode;
     static TellerInteractable() => ProcessState.Register(typeof(TellerInteractable), () => isTellerMode = false);
@@ -82,6 +82,7 @@ public sealed class TellerInteractable : Interactable<string>
     {
         Outline.selectedOutlineActiveMode = OutlineActiveMode.DefaultMode;
         InstructionsManager.Instance?.SetToolsActive(true);
+        InstructionsManager.Instance?.SetColumnLayout(false);
         if (heightChange is not null) StopCoroutine(heightChange);
     }
 
@@ -93,6 +94,8 @@ public sealed class TellerInteractable : Interactable<string>
         if (OnTellerModeChanged.ListenerCount > 0) OnTellerModeChanged.Invoke();
         Outline.selectedOutlineActiveMode = value ? OutlineActiveMode.TellerMode : OutlineActiveMode.DefaultMode;
         InstructionsManager.Instance?.SetToolsActive(!value);
+        // Seated, the hints stand in one column at the edge, clear of the hand and the table.
+        InstructionsManager.Instance?.SetColumnLayout(value);
     }
 
     /// <summary>The interaction loop's click: sit down and work the counter.</summary>

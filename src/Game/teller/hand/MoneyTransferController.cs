@@ -91,8 +91,46 @@ public class MoneyTransferController : Behaviour
     /// <summary>How far each held note sits out from the one under it, so the hand shows a fan of edges.</summary>
     public const float HandStepOut = 0.0008f;
 
-    /// <summary>Where held paper <paramref name="i"/> (from 0) lies under the hand target.</summary>
+    /// <summary>Where held paper <paramref name="i"/> (from 0) lies under the hand target, in a hand of one kind.</summary>
     public static Vector3 HandPosition(int i) => new(0f, HandStepUp * i, HandStepOut * i);
+
+    /// <summary>Sideways step between two kinds of note in the hand: each kind shows its own end, numeral and colour.</summary>
+    public const float HandKindStep = 0.028f;
+
+    /// <summary>Turn between two kinds of note in the hand, in degrees, so the kinds open like a fan of cards.</summary>
+    public const float HandKindTurn = 5f;
+
+    /// <summary>
+    /// Where each held note lies: the kinds side by side from the highest value (under, to the left)
+    /// to the lowest (on top, to the right), fanned about the middle; within a kind, each note a
+    /// little out from the one under it. A hand of one kind is the plain fan of edges.
+    /// </summary>
+    public static (Vector3 position, Quaternion rotation)[] HandPlaces(IReadOnlyList<GameObject> held)
+    {
+        var kinds = held.Select(KindOf).Distinct().OrderByDescending(k => k.value).ThenBy(k => k.name, StringComparer.Ordinal).ToList();
+        var places = new (Vector3, Quaternion)[held.Count];
+        int below = 0;
+        for (int k = 0; k < kinds.Count; k++)
+        {
+            float fan = k - (kinds.Count - 1) * 0.5f;
+            var turn = QuaternionUtil.Euler(0f, -fan * HandKindTurn, 0f);
+            int inKind = 0;
+            for (int i = 0; i < held.Count; i++)
+            {
+                if (KindOf(held[i]) != kinds[k]) continue;
+                places[i] = (new Vector3(fan * HandKindStep, HandStepUp * (below + inKind), HandStepOut * inKind), turn);
+                inKind++;
+            }
+            below += inKind;
+        }
+        return places;
+    }
+
+    private static (int value, string name) KindOf(GameObject paper)
+    {
+        if (!paper.Alive()) return (0, "");
+        return (paper.GetComponent<MoneyPaper>()?.amount ?? MoneyPackUtils.ValueFromName(paper.name) ?? 0, paper.name);
+    }
 
     protected static Transform? HandTarget => ReferenceManager.Instance?.playerHandTarget?.transform;
 
@@ -137,11 +175,10 @@ public class MoneyTransferController : Behaviour
         if (AimedTransform is { } from) paper.transform.position = from.position;
         if (moneyPrefabMapIndexes.TryGetValue(name, out var list)) list.Add(MoneyHeld.Count + 1);
         var slot = new GameObject(SlotName, hand);
-        slot.transform.localPosition = HandPosition(moneyHeldCount);
-        slot.transform.localRotation = Quaternion.Identity;
-        slot.SetActive(false);
         moneyHeldCount++;
         MoneyHeld.Add(paper);
+        (slot.transform.localPosition, slot.transform.localRotation) = HandPlaces(MoneyHeld)[^1];
+        slot.SetActive(false);
         HandChanged();
         UpdateCountingMachineOutline();
         CarriedLook(paper, true);
@@ -157,6 +194,8 @@ public class MoneyTransferController : Behaviour
             paper.transform.localRotation = slot.transform.localRotation;
         }
         EngineObject.Destroy(slot);
+        // A new kind opens the fan wider: the notes take their places once the last one has landed.
+        if (flying == 0) ReOrderMoneyPaper();
     }
 
     // ---- a table pack into the hand -----------------------------------------------------------
@@ -204,7 +243,14 @@ public class MoneyTransferController : Behaviour
         {
             var paper = MoneyHeld[i];
             if (moneyPrefabMapIndexes.TryGetValue(paper.name, out var list)) list.Add(i + 1);
-            if (paper.Alive()) paper.transform.localPosition = HandPosition(i);
+        }
+        var places = HandPlaces(MoneyHeld);
+        for (int i = 0; i < MoneyHeld.Count; i++)
+        {
+            var paper = MoneyHeld[i];
+            if (!paper.Alive()) continue;
+            paper.transform.localPosition = places[i].position;
+            paper.transform.localRotation = places[i].rotation;
         }
     }
 

@@ -65,6 +65,8 @@ public sealed class MachineMoneyCounter : Behaviour
             ProjectileUtils.ScaleToTarget(child.gameObject, Vector3.One, 0.4f, this);
             moneyPacksAmounts.Add(child.gameObject.GetComponent<MoneyPaper>()?.amount ?? 0);
         }
+        // The papers keep their places in the pile while it flies in: it draws as one.
+        MoneyPackUtils.DrawPileAsOne(pack);
         countRoutine = StartCoroutine(Count(pack, onComplete));
     }
 
@@ -79,6 +81,7 @@ public sealed class MachineMoneyCounter : Behaviour
             onComplete?.Invoke();
             yield break;
         }
+        MoneyPackUtils.DrawPileLoose(pack);
         pack.SetActive(false);
         if (moneyPackEnter.Alive()) moneyPackEnter.SetActive(true);
         if (moneyPackExit.Alive()) moneyPackExit.SetActive(true);

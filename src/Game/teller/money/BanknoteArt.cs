@@ -128,7 +128,7 @@ public static class BanknoteArt
             name = "Banknote",
             vertices = new Vector3[] { new(-x, 0, -z), new(x, 0, -z), new(x, 0, z), new(-x, 0, z), new(-x, 0, -z), new(x, 0, -z), new(x, 0, z), new(-x, 0, z) },
             normals = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY },
-            uv = new Vector2[] { new(0, 1), new(1, 1), new(1, 0), new(0, 0), new(1, 1), new(0, 1), new(0, 0), new(1, 0) },
+            uv = new Vector2[] { new(0, 0), new(1, 0), new(1, 1), new(0, 1), new(1, 0), new(0, 0), new(0, 1), new(1, 1) },
             triangles = new[] { 0, 2, 1, 0, 3, 2, 4, 5, 6, 4, 6, 7 },
         };
         m.RecalculateBounds();

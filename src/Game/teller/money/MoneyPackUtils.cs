@@ -127,6 +127,45 @@ public static class MoneyPackUtils
             if (c.gameObject.GetComponent<MeshRenderer>() is { } r) r.enabled = ReferenceEquals(c, top);
     }
 
+    /// <summary>The holders that draw a moving pile as one mesh per kind of note.</summary>
+    public const string PileDrawName = "Pile Drawn As One";
+
+    /// <summary>
+    /// A pile that moves as a whole (a pack flying into the counting machine) is drawn as one mesh
+    /// per kind of note instead of a draw per paper: the same picture, a hundred draws fewer.
+    /// Its papers stay where they are, undrawn, until <see cref="DrawPileLoose"/>.
+    /// </summary>
+    public static void DrawPileAsOne(GameObject pile)
+    {
+        var toPile = pile.transform.worldToLocalMatrix;
+        var papers = pile.transform.Children
+            .Select(c => c.gameObject.GetComponent<MeshRenderer>())
+            .Where(r => r is { enabled: true, mesh: not null } && !World.IsDestroyPending(r.gameObject))
+            .Select(r => r!).ToList();
+        if (papers.Count < 2) return;
+        foreach (var kind in papers.GroupBy(r => r.sharedMaterial))
+        {
+            var parts = kind.Select(r => (r.mesh!, r.transform.localToWorldMatrix * toPile, (Color?)null)).ToList();
+            var holder = new GameObject(PileDrawName, pile.transform) { layer = kind.First().gameObject.layer };
+            var drawn = holder.AddComponent<MeshRenderer>();
+            drawn.castShadows = false;
+            drawn.mesh = Mesh.Combine(parts, PileDrawName);
+            drawn.sharedMaterial = kind.Key;
+            foreach (var r in kind) r.enabled = false;
+        }
+    }
+
+    /// <summary>Undoes <see cref="DrawPileAsOne"/>: the holders go at once and every paper draws itself again.</summary>
+    public static void DrawPileLoose(GameObject? pile)
+    {
+        if (!pile.Alive()) return;
+        foreach (var c in pile.transform.Children.ToArray())
+        {
+            if (c.gameObject.name == PileDrawName) EngineObject.DestroyImmediate(c.gameObject);
+            else if (c.gameObject.GetComponent<MeshRenderer>() is { } r) r.enabled = true;
+        }
+    }
+
     /// <summary>A money object's value from its name: the second blank-separated word, or null.</summary>
     public static int? ValueFromName(string name)
     {

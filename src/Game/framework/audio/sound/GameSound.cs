@@ -32,4 +32,5 @@ public enum GameSound
     BagClose,
     PackLanded,
     DoorSlide,
+    DrawerSlide,
 }

@@ -55,6 +55,7 @@ public static class SoundRecipes
         GameSound.BagClose => BagClose(),
         GameSound.PackLanded => PackLanded(),
         GameSound.DoorSlide => DoorSlide(),
+        GameSound.DrawerSlide => DrawerSlide(),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "No recipe for this sound."),
     };
 
@@ -368,5 +369,18 @@ public static class SoundRecipes
         AddTone(b, 0.82f, 0.16f, 82f, 0.35f, SynthEnvelope.Hit(0.05f));
         AddShaped(b, 0.82f, Filtered(0.08f, 132, lowPass: 600f), 0.3f, SynthEnvelope.Hit(0.03f));
         return Normalize(b, 0.6f);
+    }
+
+    /// <summary>A cash drawer runs on its rail for half a second and knocks against its stop.</summary>
+    private static float[] DrawerSlide()
+    {
+        var b = Buffer(0.6f);
+        var rumble = Noise(0.45f, 141);
+        BandPass(rumble, 180f, 1400f, 0.8f);
+        AddShaped(b, 0f, rumble, 0.5f, SynthEnvelope.Swell(0.08f, 0.3f));
+        AddTone(b, 0f, 0.45f, 96f, 0.18f, SynthEnvelope.Swell(0.08f, 0.3f));
+        AddTone(b, 0.46f, 0.12f, 120f, 0.45f, SynthEnvelope.Hit(0.04f), endFrequency: 80f);
+        AddShaped(b, 0.46f, Filtered(0.06f, 142, lowPass: 1500f), 0.45f, SynthEnvelope.Hit(0.02f));
+        return Normalize(b, 0.55f);
     }
 }

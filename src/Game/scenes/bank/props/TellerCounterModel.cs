@@ -76,6 +76,9 @@ public static class TellerCounterModel
     /// <summary>The green felt pad in the drawer where the hand's notes are put back, in the pad's own space.</summary>
     public static void ReturnPad(PropModel m) => m.Box(M.BankGreen, new Vector3(0, 0.002f, 0), new Vector3(0.09f, 0.004f, 0.56f));
 
+    /// <summary>How thick the band on top of a loose stack is.</summary>
+    public const float StackBandHeight = 0.002f;
+
     /// <summary>The height of the drawer's stack <paramref name="index"/> of <paramref name="count"/>: loose notes growing by kind, the last a bundle.</summary>
     public static float StackHeight(int index, int count) => index == count - 1 ? 0.05f : 0.025f + index * 0.003f;
 
@@ -88,6 +91,6 @@ public static class TellerCounterModel
         bool bundle = index == count - 1;
         float h = StackHeight(index, count);
         m.Box(bundle ? M.BankGreen : M.Paper, at, new Vector3(0.15f, h, 0.065f));
-        if (!bundle) m.Box(M.BankGreen, at + new Vector3(0, h / 2 + 0.001f, 0), new Vector3(0.13f, 0.002f, 0.05f));
+        if (!bundle) m.Box(M.BankGreen, at + new Vector3(0, h / 2 + StackBandHeight / 2, 0), new Vector3(0.13f, StackBandHeight, 0.05f));
     }
 }

@@ -10,7 +10,8 @@ namespace Foretide.Game;
 /// </summary>
 public static class TellerChatKit
 {
-    public static readonly Vector2 CanvasSize = new(520f, 400f);
+    /// <summary>Three lines high: older lines scroll away above rather than run down over the customer's face.</summary>
+    public static readonly Vector2 CanvasSize = new(520f, 236f);
     public const float UnitsPerMetre = 1300f;
     public const float LineHeight = 64f;
 
@@ -25,6 +26,8 @@ public static class TellerChatKit
         canvas.transform.localRotation = QuaternionUtil.Euler(0f, 180f, 0f);
         canvas.transform.localScale = new Vector3(1f / UnitsPerMetre, 1f / UnitsPerMetre, 1f / UnitsPerMetre);
         canvas.GetComponent<RectTransform>()!.sizeDelta = CanvasSize;
+        // Looking down at the table would carry the chat up under the HUD's top panels: it hides there instead.
+        canvas.gameObject.AddComponent<HudClearance>().canvas = canvas;
 
         // The list cuts its lines to itself and stacks them from the top; the bubbles are all that shows.
         var list = UIFactory.CreateScrollList("Chat", canvas.transform, 8f);

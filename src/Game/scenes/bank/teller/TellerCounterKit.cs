@@ -37,8 +37,12 @@ public static class TellerCounterKit
     public static readonly Vector3 TablePosition = new(-0.08f, 0.801f, -0.04f);
     public static readonly Vector3 SlotOnePosition = new(0f, 0f, 0.085f), SlotTwoPosition = new(0f, 0f, -0.09f);
 
-    /// <summary>Where the chat hangs: on the glass, beside the customer's head, facing the teller.</summary>
-    public static readonly Vector3 ChatPosition = new(0.5f, 1.36f, -0.285f);
+    /// <summary>
+    /// Where the chat hangs: on the glass beside the customer's head, on the side away from the
+    /// computer, facing the teller. From the seat it reads whole beside the customer, the card and the
+    /// computer; a look down at the table, which would carry it up under the HUD's top panels, hides it.
+    /// </summary>
+    public static readonly Vector3 ChatPosition = new(0.34f, 1.27f, -0.285f);
 
     /// <summary>Equips a counter made from the teller template (once).</summary>
     public static void Equip(GameObject root)
@@ -227,7 +231,10 @@ public static class TellerCounterKit
         var rail = t.Find("Drawer Rail");
         var drawer = rail?.Find(BankSceneNames.Drawer);
         if (rail is null || drawer is null) return null;
-        handler.tellerDrawerPanel = rail.gameObject.AddComponent<TellerDrawerPanel>();
+        var panel = rail.gameObject.AddComponent<TellerDrawerPanel>();
+        panel.drawer = drawer;
+        panel.openSound = panel.closeSound = GameSounds.Get(GameSound.DrawerSlide);
+        handler.tellerDrawerPanel = panel;
         var cash = drawer.gameObject.AddComponent<BagObjectAction>();
         cash.targetType = TargetTypes.TellerMachine;
         cash.objectType = "Teller";
@@ -243,8 +250,9 @@ public static class TellerCounterKit
             int value = MoneyPackUtils.ValueFromName(stack.gameObject.name)!.Value;
             var face = value > 100 ? 100 : value;
             var cap = new GameObject("Face", stack);
+            // Above the band the model lays on a loose stack, which would hide all but the face's rim.
             float top = TellerCounterModel.StackHeight(i, stacks.Length) * 0.5f;
-            cap.transform.localPosition = new Vector3(0f, top + (value > 100 ? 0.0005f : 0.0015f), 0f);
+            cap.transform.localPosition = new Vector3(0f, top + (value > 100 ? 0.0005f : TellerCounterModel.StackBandHeight + 0.001f), 0f);
             cap.transform.localRotation = Quaternion.Identity;
             cap.transform.localScale = new Vector3(0.9f, 1f, 0.9f);
             var r = cap.AddComponent<MeshRenderer>();

@@ -17,11 +17,16 @@ public sealed class TellerDemoDirector : Behaviour
     /// <summary>The kinds of customer the middle counter sees, in turn.</summary>
     private static readonly (CustomerType type, int amount, bool forged, int short_)[] Script =
     {
+        // A pack of a hundred hundreds and a pack of one note of every other kind.
+        (CustomerType.Personal, EveryNoteAmount, false, 0),
         (CustomerType.Business, 26500, false, 0),
         (CustomerType.Personal, 3456, true, 0),
         (CustomerType.Personal, 2800, false, 650),
         (CustomerType.Personal, 4999, false, 0),
     };
+
+    /// <summary>A deposit whose second pack holds one note of each kind below the hundred.</summary>
+    public const int EveryNoteAmount = 10088;
 
     /// <summary>Where the player stands to look across the three counters, and what it looks at.</summary>
     public static readonly Vector3 OverviewSpot = new(0f, 0.9f, 16.7f), OverviewTarget = new(0f, 1.3f, 12.2f);
@@ -162,9 +167,12 @@ public sealed class TellerDemoDirector : Behaviour
                 var pack = table.activeMoneyPacks.Last(p => table.isLastRow(p));
                 table.RemoveMoneyPack(pack);
                 yield return Look(table.gameObject, 1.6f, -0.08f);
+                // Every kind of note at once: the hand's fan, the drawer's stacks and the pack left on the table.
+                if (amount == EveryNoteAmount && table.activeMoneyPacks.Count > 0)
+                    yield return Look(c.bagObjectAction.Alive() ? c.bagObjectAction.gameObject : null, 2.5f, DrawerViewLift);
                 yield return Look(machine.gameObject, 0.4f);
                 deposit.OnInteraction();
-                yield return new WaitForSeconds(0.3f);
+                yield return LookAt(MachineAndScreen(c, machine), 0.3f);
                 while (machine.IsCounting) yield return null;
                 yield return new WaitForSeconds(1.4f);
             }
@@ -173,6 +181,16 @@ public sealed class TellerDemoDirector : Behaviour
             else deposit.OnSpaceClicked();
             yield return Look(table.gameObject, 2.5f, 0.12f);
         }
+    }
+
+    /// <summary>How far above the drawer the seated player looks to see its stacks, the hand and the table's edge together.</summary>
+    public const float DrawerViewLift = 0.12f;
+
+    /// <summary>Between the machine and the computer screen: the count, the display and the counted sum in one view.</summary>
+    private static Vector3 MachineAndScreen(TellerInteractable c, MachineMoneyCounter machine)
+    {
+        var at = machine.GetComponent<Collider>() is { } col ? col.bounds.center : machine.transform.position;
+        return c.transform.Find("Computer Screen") is { } screen ? Vector3.Lerp(at, screen.position, 0.4f) : at;
     }
 
     /// <summary>The problem roll's draws that give this customer: forged, short by an amount, or correct.</summary>
