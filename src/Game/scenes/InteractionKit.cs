@@ -43,9 +43,12 @@ public static class InteractionKit
     /// <summary>How many toasts can show at once.</summary>
     public const int ToastPanels = 3;
 
+    /// <summary>The first toast's top edge, in reference units: just under the HUD's money, level and clock panels (they reach 196 down), which a wide toast would otherwise cover.</summary>
+    public const float ToastTop = 210f;
+
     /// <summary>
-    /// The toast service with its panels stacked down from the top centre, above the other screens,
-    /// each a coloured rounded box with a text that shrinks to fit long languages.
+    /// The toast service with its panels stacked down the top centre, above the other screens and
+    /// under the HUD's top panels, each a coloured rounded box with a text that shrinks to fit long languages.
     /// </summary>
     public static NotificationManager BuildToasts()
     {
@@ -68,7 +71,7 @@ public static class InteractionKit
         {
             var panel = UIKit.Panel("Notification " + i, canvas.transform, ColorsRef.Primary, 12f);
             panel.raycastTarget = false;
-            panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 68), new Vector2(0, -24 - i * 80), new Vector2(0.5f, 1f));
+            panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 68), new Vector2(0, -ToastTop - i * 80), new Vector2(0.5f, 1f));
             var text = UIKit.Label("Text", panel.transform, "", 26);
             text.fontWeight = FontWeight.Bold;
             text.enableAutoSizing = true;
