@@ -36,6 +36,12 @@ public abstract class TellerActionAbs : Behaviour, ITellerAction
     /// <summary>A teller is hired at this counter's desk (read live).</summary>
     public bool HasEmployee => Desk is { } d && d.isHired;
 
+    /// <summary>A transaction's toasts show only at a counter the player runs.</summary>
+    protected void ShowNotification(string key, bool success)
+    {
+        if (!HasEmployee) NotificationManager.Instance?.ShowNotification(key, success);
+    }
+
     public bool IsMainTeller => Handler is { } h && h.isMainTeller;
 
     public bool isTellerMode => Outline.selectedOutlineActiveMode == OutlineActiveMode.TellerMode;

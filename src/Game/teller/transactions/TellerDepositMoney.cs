@@ -396,12 +396,6 @@ public sealed class TellerDepositMoney : TellerActionAbs
         }
     }
 
-    /// <summary>This transaction's toasts show only at a counter the player runs.</summary>
-    private void ShowNotification(string key, bool success)
-    {
-        if (!HasEmployee) NotificationManager.Instance?.ShowNotification(key, success);
-    }
-
     // ---- hired teller and the player's return -----------------------------------------------------
 
     public override void HandleByEmployee()

@@ -343,12 +343,6 @@ public sealed class TellerWithdrawMoney : TellerActionAbs
         if (stack.GetComponent<HoverWarning>() is null) SharedUtils.AddHoverWarning(stack, StackWarning, true);
     }
 
-    /// <summary>This transaction's toasts show only at a counter the player runs.</summary>
-    private void ShowNotification(string key, bool success)
-    {
-        if (!HasEmployee) NotificationManager.Instance?.ShowNotification(key, success);
-    }
-
     // ---- hired teller and the player's return -----------------------------------------------------
 
     public override void HandleByEmployee()
