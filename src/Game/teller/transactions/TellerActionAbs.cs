@@ -42,6 +42,13 @@ public abstract class TellerActionAbs : Behaviour, ITellerAction
         if (!HasEmployee) NotificationManager.Instance?.ShowNotification(key, success);
     }
 
+    /// <summary>A guard of Space that fails: its reason as an error toast, and false.</summary>
+    protected bool Refused(string key)
+    {
+        ShowNotification(key, false);
+        return false;
+    }
+
     public bool IsMainTeller => Handler is { } h && h.isMainTeller;
 
     public bool isTellerMode => Outline.selectedOutlineActiveMode == OutlineActiveMode.TellerMode;

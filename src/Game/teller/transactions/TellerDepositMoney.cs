@@ -308,12 +308,6 @@ public sealed class TellerDepositMoney : TellerActionAbs
         return true;
     }
 
-    private bool Refused(string key)
-    {
-        ShowNotification(key, false);
-        return false;
-    }
-
     /// <summary>The acceptance: the customer's money is credited before any penalty, then the drawer fills.</summary>
     public void FinishCustomer()
     {

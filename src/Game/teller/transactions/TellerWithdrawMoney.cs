@@ -247,12 +247,6 @@ public sealed class TellerWithdrawMoney : TellerActionAbs
         return true;
     }
 
-    private bool Refused(string key)
-    {
-        ShowNotification(key, false);
-        return false;
-    }
-
     /// <summary>The payment: the table's money leaves the drawer and is scored against the balance.</summary>
     public void FinishCustomer()
     {
