@@ -17,7 +17,7 @@ public static class TellerCounterKit
     public const string ReturnSpotName = "Return Spot";
     public const string CloseUpCameraName = "ID Check Camera";
 
-    /// <summary>The identity check's close-up: card (right) and computer (left) side by side, seen from just above the seat.</summary>
+    /// <summary>The identity check's close-up: card (left) and computer (right) side by side as the player sees them, seen from just above the seat.</summary>
     public static readonly Vector3 CheckSpotPosition = new(0.17f, 1.19f, 0.3f);
     public const float CheckSpotTilt = 0.25f;
     public static readonly Vector3 CloseUpCameraPosition = new(-0.1f, 1.28f, 1.02f);
