@@ -11,11 +11,11 @@ namespace Foretide.Game.Tests;
 public sealed class LookAuthoringTests : IDisposable
 {
     private readonly TestWorld world = new();
-    private readonly string data;
+    private readonly string data, shipped;
 
     public LookAuthoringTests()
     {
-        var shipped = Application.dataFolder;
+        shipped = Application.dataFolder;
         data = Path.Combine(world.DataDir, "data");
         Directory.CreateDirectory(Path.Combine(data, "Localization"));
         foreach (var list in new[] { LookLists.Men, LookLists.Women }) File.Copy(Path.Combine(shipped, list + ".json"), Path.Combine(data, list + ".json"));
@@ -24,7 +24,13 @@ public sealed class LookAuthoringTests : IDisposable
         Resources.UnloadUnusedAssets();
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        // The next test reads the shipped lists and languages again, not this test's copy.
+        Application.dataFolder = shipped;
+        Resources.UnloadUnusedAssets();
+        world.Dispose();
+    }
 
     private HeadlessHost Host => world.Host;
 

@@ -9,7 +9,8 @@ namespace Foretide.Game.Tests.Localisation;
 /// </summary>
 public class LocalisationFixture : IDisposable
 {
-    private readonly string shippedData = Application.dataFolder;
+    // The shipped data beside the tests, whatever folder an earlier test left the game pointing at.
+    private readonly string shippedData = Path.Combine(AppContext.BaseDirectory, "data");
     private readonly string temp = Path.Combine(Path.GetTempPath(), "foretide-l10n-" + Guid.NewGuid().ToString("N"));
 
     protected HeadlessHost Host { get; }
@@ -17,6 +18,7 @@ public class LocalisationFixture : IDisposable
     protected LocalisationFixture()
     {
         Directory.CreateDirectory(temp);
+        Application.dataFolder = shippedData;
         Host = new HeadlessHost(dataDir: Path.Combine(temp, "user"));
     }
 
