@@ -36,10 +36,10 @@ public static class Input
     public static bool anyKeyDown { get; private set; }
     public static bool anyKey { get; private set; }
 
-    /// <summary>Reads the source; called by the frame loop before any action callbacks.</summary>
     /// <summary>Every key, listed once (listing them every frame made garbage).</summary>
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
+    /// <summary>Reads the source; called by the frame loop before any action callbacks.</summary>
     public static void Update()
     {
         source.BeginFrame();
