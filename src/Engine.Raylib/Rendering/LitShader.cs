@@ -12,13 +12,13 @@ internal sealed class LitShader : IDisposable
     public readonly int VertexPointPos, VertexPointColor, VertexPointInvRangeSq;
     public readonly int FogColor, FogDensity, Dim, Bones;
 
-    public LitShader(bool textured, bool pointLights, bool fog, bool skinned = false)
+    public LitShader(bool textured, int pixelLamps, bool fog, bool skinned = false)
     {
         Textured = textured && !skinned;
-        PointLights = pointLights;
+        PixelLamps = Math.Clamp(pixelLamps, 0, ShaderSources.MaxPixelPointLights);
         Fog = fog;
         Skinned = skinned;
-        var (vs, fs) = ShaderSources.Lit(textured, pointLights, fog, skinned);
+        var (vs, fs) = ShaderSources.Lit(textured, PixelLamps, fog, skinned);
         shader = ShaderLoader.Load(vs, fs, "lit");
         int L(string name) => RL.Raylib.GetShaderLocation(shader, name);
         Mvp = L("mvp"); Model = L("matModel"); Normal = L("matNormal"); TexScale = L("texScale");
@@ -32,7 +32,8 @@ internal sealed class LitShader : IDisposable
     }
 
     public bool Textured { get; }
-    public bool PointLights { get; }
+    /// <summary>How many lamps it lights per pixel (the slots of its per-pixel light list).</summary>
+    public int PixelLamps { get; }
     public bool Fog { get; }
     public bool Skinned { get; }
 

@@ -29,9 +29,15 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
-    /// <summary>The lit shader's variants by index: 4 textured, 2 per-pixel lamps, 1 fog; from 8 on skinned (2 lamps, 1 fog).</summary>
-    private readonly LitShader[] litVariants = new LitShader[12];
-    private const int SkinnedVariants = 8;
+    /// <summary>
+    /// The lit shader's variants, made at first use, by index: 1 fog, 2 × the lamps lit per pixel
+    /// (0 to <see cref="ShaderSources.MaxPixelPointLights"/>), then textured; from
+    /// <see cref="SkinnedVariants"/> on the skinned ones (untextured).
+    /// </summary>
+    private readonly LitShader?[] litVariants = new LitShader?[2 * LampVariants * 3];
+    private const int LampVariants = ShaderSources.MaxPixelPointLights + 1;
+    private const int TexturedVariants = 2 * LampVariants;
+    private const int SkinnedVariants = 2 * TexturedVariants;
     /// <summary>This frame's bone matrices of the skinned meshes in view, transposed for upload, one run per mesh.</summary>
     private Matrix4x4[] skinMatrices = new Matrix4x4[256];
     private int skinCount;
@@ -64,8 +70,8 @@ internal sealed class SceneRenderer : IDisposable
     private int frame;
     /// <summary>
     /// Opaque meshes: one shader variant after another, the dearest to shade first (textured and
-    /// lamp-lit: floors and walls, mostly), so the software rasteriser is busy with them while the
-    /// rest is recorded; within a variant near to far.
+    /// lamp-lit: floors and walls, mostly; people before them), so the software rasteriser is busy
+    /// with them while the rest is recorded; within a variant near to far.
     /// </summary>
     private static readonly Comparison<Item> ByVariantNearestFirst = (a, b) => a.Variant != b.Variant ? b.Variant.CompareTo(a.Variant) : a.Depth.CompareTo(b.Depth);
     private Matrix4x4 viewProjection;
@@ -81,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
         /// <summary>The point of the mesh's world box nearest the camera: where a big mesh is mostly seen.</summary>
         public Vector3 Focus;
         public bool Mirrored;
-        /// <summary>Which lit shader variant the mesh is drawn with (textured, per-pixel lights).</summary>
+        /// <summary>Which lit shader variant the mesh is drawn with (skinned, textured, lamps per pixel; fog is added at the draw).</summary>
         public int Variant;
         /// <summary>The point lights it is lit by, as <see cref="ChooseLights"/> returns them.</summary>
         public int LightSet;
@@ -96,8 +102,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         this.worldCanvases = worldCanvases;
-        for (int i = 0; i < litVariants.Length; i++)
-            litVariants[i] = i < SkinnedVariants ? new LitShader((i & 4) != 0, (i & 2) != 0, (i & 1) != 0) : new LitShader(false, (i & 2) != 0, (i & 1) != 0, skinned: true);
         worldText = new WorldTextRenderer(painter);
         lines = new LineDrawer(textures);
     }
@@ -166,9 +170,17 @@ internal sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableDepthTest();
         RL.Rlgl.EnableDepthMask();
 
+        // What is held in front of the camera goes down first: its depth lies in front of the
+        // whole world, so the world's pixels behind it fail the depth test and are never shaded.
+        if (topOpaque.Count > 0)
+        {
+            viewProjection = view.ViewProjectionOnTop;
+            BeginSolids();
+            DrawSolids(topOpaque);
+        }
         DrawPass(opaque, transparent, onTop: false);
         if (topOpaque.Count > 0 || topTransparent.Count > 0 || worldCanvases.HasOnTop || HasOnTopText())
-            DrawPass(topOpaque, topTransparent, onTop: true);
+            DrawPass(topOpaque, topTransparent, onTop: true, solidsDrawn: true);
 
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableVertexArray();
@@ -192,22 +204,35 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    private void DrawPass(List<Item> solid, List<Item> clear, bool onTop)
+    private void BeginSolids()
     {
-        viewProjection = onTop ? view.ViewProjectionOnTop : view.ViewProjection;
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(GlConstants.CullFront);
         RL.Rlgl.EnableDepthMask();
         activeLit = null;
-        bool anyOutline = false;
+    }
+
+    /// <summary>The opaque meshes that are not outlined, handed to the driver a batch at a time.</summary>
+    private void DrawSolids(List<Item> solid)
+    {
         int sinceSubmit = 0;
         foreach (var it in solid)
         {
-            if (it.Outline is not null) { anyOutline = true; continue; }
+            if (it.Outline is not null) continue;
             DrawLit(it);
             if (++sinceSubmit == DrawsPerSubmit) { GpuSubmit.Flush(); sinceSubmit = 0; }
         }
         if (sinceSubmit > 0) GpuSubmit.Flush();
+    }
+
+    /// <summary>One layer's meshes: the opaque ones (unless <paramref name="solidsDrawn"/>), outlines, transparent ones, then canvases, text, lines and particles.</summary>
+    private void DrawPass(List<Item> solid, List<Item> clear, bool onTop, bool solidsDrawn = false)
+    {
+        viewProjection = onTop ? view.ViewProjectionOnTop : view.ViewProjection;
+        BeginSolids();
+        if (!solidsDrawn) DrawSolids(solid);
+        bool anyOutline = false;
+        foreach (var it in solid) anyOutline |= it.Outline is not null;
         foreach (var it in clear) anyOutline |= it.Outline is not null;
         if (anyOutline)
         {
@@ -278,8 +303,8 @@ internal sealed class SceneRenderer : IDisposable
             outlined.TryGetValue(r, out var ol);
             var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, ChunkMask = chunks, Outline = ol,
                 Focus = Vector3.Clamp(view.Position, box.min, box.max) };
-            item.LightSet = ChooseLights(item, mat.unlit, out bool perPixel);
-            item.Variant = (mat.mainTexture is not null ? 4 : 0) + (perPixel ? 2 : 0);
+            item.LightSet = ChooseLights(item, mat.unlit, out int pixelLamps);
+            item.Variant = (mat.mainTexture is not null ? TexturedVariants : 0) + 2 * pixelLamps;
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
             drawn++;
@@ -451,13 +476,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// The point lights that reach a mesh, most important first: the first few per pixel, the rest
     /// per vertex. Returns the set as two bit masks (the per-pixel lights' indices in the low byte,
-    /// the per-vertex ones' in the next) and whether any is per pixel. A lamp counts by its
+    /// the per-vertex ones' in the next) and how many are lit per pixel, so a mesh one lamp
+    /// reaches is shaded for one lamp, not for every slot. A lamp counts by its
     /// brightness at the part of the mesh nearest the camera, so a floor or a ceiling that runs
     /// through several rooms is lit per pixel by the lamps of the room the player is in.
     /// </summary>
-    private int ChooseLights(in Item it, bool unlit, out bool perPixel, bool pixelLamps = true)
+    private int ChooseLights(in Item it, bool unlit, out int perPixel, bool pixelLamps = true)
     {
-        perPixel = false;
+        perPixel = 0;
         if (unlit || pointCount == 0) return 0;
         Span<int> order = stackalloc int[ShaderSources.MaxPointLights];
         Span<float> weight = stackalloc float[ShaderSources.MaxPointLights];
@@ -478,7 +504,7 @@ internal sealed class SceneRenderer : IDisposable
         int lamps = ShaderSources.MaxPointLights - (ShaderSources.MaxPixelPointLights - perPixelLamps);
         for (int k = 0; k < n && k < lamps; k++)
             set |= k < perPixelLamps ? 1 << order[k] : 1 << (8 + order[k]);
-        perPixel = n > 0;
+        perPixel = Math.Min(n, perPixelLamps);
         return set;
     }
 
@@ -492,7 +518,7 @@ internal sealed class SceneRenderer : IDisposable
             if ((set & (1 << i)) != 0) pixelLights[pixel++] = i;
             if ((set & (1 << (8 + i))) != 0) vertexLights[vertex++] = i;
         }
-        UploadPointLights(pixelLights, pixel, ShaderSources.MaxPixelPointLights, s.PointPos, s.PointColor, s.PointInvRangeSq);
+        UploadPointLights(pixelLights, pixel, s.PixelLamps, s.PointPos, s.PointColor, s.PointInvRangeSq);
         UploadPointLights(vertexLights, vertex, ShaderSources.MaxVertexPointLights, s.VertexPointPos, s.VertexPointColor, s.VertexPointInvRangeSq);
     }
 
@@ -542,7 +568,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawLit(in Item it)
     {
         var mat = it.Material;
-        var lit = litVariants[it.Variant + (RenderSettings.fog ? 1 : 0)];
+        var lit = Lit(it.Variant + (RenderSettings.fog ? 1 : 0));
         UseLit(lit);
         UploadLights(lit, it.LightSet);
         if (mat.mainTexture is { } t)
@@ -566,6 +592,10 @@ internal sealed class SceneRenderer : IDisposable
         Submit(it.Gpu, it.ChunkMask);
         if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullFront);
     }
+
+    private LitShader Lit(int index) => litVariants[index] ??= index < SkinnedVariants
+        ? new LitShader(textured: index >= TexturedVariants, pixelLamps: index % TexturedVariants / 2, fog: (index & 1) != 0)
+        : new LitShader(textured: false, pixelLamps: (index - SkinnedVariants) / 2, fog: (index & 1) != 0, skinned: true);
 
     private void DrawHull(in Item it)
     {
@@ -636,7 +666,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        foreach (var v in litVariants) v.Dispose();
+        foreach (var v in litVariants) v?.Dispose();
         outline.Dispose();
     }
 }

@@ -14,14 +14,15 @@ internal static class ShaderSources
     public const int MaxBones = 32;
 
     /// <summary>
-    /// The lit shader's sources for one variant: with or without a texture, per-pixel point lights
-    /// and fog, and skinned (each vertex moved by the bone its texture coordinate's x names;
-    /// skinned meshes have no texture).
+    /// The lit shader's sources for one variant: with or without a texture, the number of point
+    /// lights lit per pixel (0 to <see cref="MaxPixelPointLights"/>), fog, and skinned (each
+    /// vertex moved by the bone its texture coordinate's x names; skinned meshes have no texture).
     /// </summary>
-    public static (string vertex, string fragment) Lit(bool textured, bool pointLights, bool fog, bool skinned = false)
+    public static (string vertex, string fragment) Lit(bool textured, int pixelLamps, bool fog, bool skinned = false)
     {
-        var defines = "#version 330\n" + $"#define PIXEL_LIGHTS {MaxPixelPointLights}\n#define VERTEX_LIGHTS {MaxVertexPointLights}\n#define MAX_BONES {MaxBones}\n"
-            + (textured && !skinned ? "#define TEXTURED\n" : "") + (pointLights ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "") + (skinned ? "#define SKINNED\n" : "");
+        pixelLamps = Math.Clamp(pixelLamps, 0, MaxPixelPointLights);
+        var defines = "#version 330\n" + $"#define PIXEL_LIGHTS {Math.Max(1, pixelLamps)}\n#define VERTEX_LIGHTS {MaxVertexPointLights}\n#define MAX_BONES {MaxBones}\n"
+            + (textured && !skinned ? "#define TEXTURED\n" : "") + (pixelLamps > 0 ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "") + (skinned ? "#define SKINNED\n" : "");
         return (defines + LitVertexBody, defines + LitFragmentBody);
     }
 
@@ -30,7 +31,7 @@ internal static class ShaderSources
     // for an untextured surface, a factor and an addend for the texture otherwise; every value
     // handed on costs software GL an interpolation per pixel. Point lights fall off too fast for
     // that: the ones that matter most to a mesh are lit per pixel, in the variant drawn for
-    // meshes within a point light's reach, and any further ones per vertex. Variants rather than
+    // meshes within reach of that many lamps, and any further ones per vertex. Variants rather than
     // branches, because software GL pays for both sides of a branch. Every light list has a fixed
     // number of slots (unused ones are black), so the loops unroll with constant indices and no
     // lane has to fetch its own light.
