@@ -140,6 +140,8 @@ public static class ManParts
     private static Mesh Loops(BodyBuild b)
     {
         var m = new PartMeshBuilder();
+        // A centimetre wide, the loops are a pixel or two from where the coarsest level is drawn.
+        if (PartMeshBuilder.Detail <= PersonTemplates.DetailLevels[^1].detail) return m.Build("Loops");
         var ring = BodyShapes.Trunk(b, 0.011f, 0.608f)[0];
         for (int i = 0; i < 6; i++)
         {

@@ -30,7 +30,7 @@ public static class PersonTemplates
     }
 
     /// <summary>How finely each coarser level of a person's parts is divided, and from how far away it is drawn (metres).</summary>
-    public static readonly IReadOnlyList<(float detail, float beyond)> DetailLevels = new[] { (0.6f, 3f), (0.4f, 10f) };
+    public static readonly IReadOnlyList<(float detail, float beyond)> DetailLevels = new[] { (0.6f, 2.5f), (0.4f, 6f) };
 
     /// <summary>A build's part meshes, each carrying its coarser versions for the distances further away.</summary>
     public static PartSet Parts(BodyBuild b)

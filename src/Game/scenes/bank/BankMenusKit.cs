@@ -51,6 +51,8 @@ public static class BankMenusKit
         foreach (var c in ball.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
         ball.transform.localPosition = new Vector3(0f, 1.6f, 0f);
         ball.transform.localScale = new Vector3(0.22f, 0.22f, 0.22f);
+        // Unlit and a hand across: a coarse ball looks the same and costs a quarter of the triangles.
+        ball.GetComponent<MeshRenderer>()!.mesh = MeshBuilder.Sphere(0.5f, 12, 8);
         ball.GetComponent<MeshRenderer>()!.material = new Material("Dialog Light") { color = new Color(1f, 0.9f, 0.45f, 1f), unlit = true, emission = 1f };
     }
 
