@@ -72,6 +72,7 @@ public sealed class RaylibHost
             var updates = frames is int n1 ? new FrameStatistics(n1) : null;
             var presents = frames is int n2 ? new FrameStatistics(n2) : null;
             double firstFrameMs = 0;
+            double? cpuAtSecondFrame = null;
             double? startToFirstShownMs = null;
             var slow = new FrameStatistics.Slowest();
             long previous = Stopwatch.GetTimestamp();
@@ -107,7 +108,7 @@ public sealed class RaylibHost
                 double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds - renderer.LastScreenshotMs;
                 // The first frame builds the scene and hands every mesh, texture and shader to the
                 // driver: it is the load, reported on its own line.
-                if (frame == 0) firstFrameMs = frameMs;
+                if (frame == 0) { firstFrameMs = frameMs; cpuAtSecondFrame = stats is null ? null : ThreadCpuClock.NowMs(); }
                 else
                 {
                     slow.Add(frame, frameMs, scene, World.ActiveScene?.name ?? "");
@@ -125,6 +126,7 @@ public sealed class RaylibHost
                 // Input for the next update, as late as possible.
                 RL.Raylib.PollInputEvents();
             }
+            double? cpuAtEnd = cpuAtSecondFrame is null ? null : ThreadCpuClock.NowMs();
             if (options.ScreenshotPath is { } path && !captured)
             {
                 UpdateScreenSize();
@@ -142,6 +144,10 @@ public sealed class RaylibHost
                 // Where the time went: the game's own frame, and the swap, which waits for the drawing to finish.
                 Console.WriteLine(string.Create(inv,
                     $"mean update ms: {updates!.Mean:F2}\nmean present ms: {presents!.Mean:F2}\nfirst frame ms (loading): {firstFrameMs:F2}"));
+                // The loop thread's own processor time per frame: on a shared machine it moves far
+                // less with other work than the frame time does.
+                if (cpuAtSecondFrame is double cpuStart && cpuAtEnd is double cpuEnd && stats.Count > 0)
+                    Console.WriteLine(string.Create(inv, $"mean main thread cpu ms: {(cpuEnd - cpuStart) / stats.Count:F2}"));
                 // From the start of the process (runtime, host, fonts, the first scene) until its first frame is on the screen.
                 Console.WriteLine(string.Create(inv, $"process start to first frame ms: {startToFirstShownMs ?? 0:F2}"));
                 Console.WriteLine(slow.Report());
