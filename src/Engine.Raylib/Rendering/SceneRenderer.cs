@@ -34,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     /// (0 to <see cref="ShaderSources.MaxPixelPointLights"/>), then textured; from
     /// <see cref="SkinnedVariants"/> on the skinned ones (untextured).
     /// </summary>
-    private readonly LitShader?[] litVariants = new LitShader?[2 * LampVariants * 3];
+    private readonly LitShader?[] litVariants = new LitShader?[SkinnedVariants + TexturedVariants];
     private const int LampVariants = ShaderSources.MaxPixelPointLights + 1;
     private const int TexturedVariants = 2 * LampVariants;
     private const int SkinnedVariants = 2 * TexturedVariants;
@@ -172,15 +172,11 @@ internal sealed class SceneRenderer : IDisposable
 
         // What is held in front of the camera goes down first: its depth lies in front of the
         // whole world, so the world's pixels behind it fail the depth test and are never shaded.
-        if (topOpaque.Count > 0)
-        {
-            viewProjection = view.ViewProjectionOnTop;
-            BeginSolids();
-            DrawSolids(topOpaque);
-        }
+        if (topOpaque.Count > 0) DrawSolids(topOpaque, onTop: true);
+        DrawSolids(opaque, onTop: false);
         DrawPass(opaque, transparent, onTop: false);
         if (topOpaque.Count > 0 || topTransparent.Count > 0 || worldCanvases.HasOnTop || HasOnTopText())
-            DrawPass(topOpaque, topTransparent, onTop: true, solidsDrawn: true);
+            DrawPass(topOpaque, topTransparent, onTop: true);
 
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableVertexArray();
@@ -204,17 +200,20 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    private void BeginSolids()
+    /// <summary>Sets up one layer's matrices and the opaque meshes' culling and depth writes.</summary>
+    private void BeginLayer(bool onTop)
     {
+        viewProjection = onTop ? view.ViewProjectionOnTop : view.ViewProjection;
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(GlConstants.CullFront);
         RL.Rlgl.EnableDepthMask();
         activeLit = null;
     }
 
-    /// <summary>The opaque meshes that are not outlined, handed to the driver a batch at a time.</summary>
-    private void DrawSolids(List<Item> solid)
+    /// <summary>One layer's opaque meshes that are not outlined, handed to the driver a batch at a time.</summary>
+    private void DrawSolids(List<Item> solid, bool onTop)
     {
+        BeginLayer(onTop);
         int sinceSubmit = 0;
         foreach (var it in solid)
         {
@@ -225,12 +224,10 @@ internal sealed class SceneRenderer : IDisposable
         if (sinceSubmit > 0) GpuSubmit.Flush();
     }
 
-    /// <summary>One layer's meshes: the opaque ones (unless <paramref name="solidsDrawn"/>), outlines, transparent ones, then canvases, text, lines and particles.</summary>
-    private void DrawPass(List<Item> solid, List<Item> clear, bool onTop, bool solidsDrawn = false)
+    /// <summary>The rest of one layer, after its plain opaque meshes: outlines, transparent meshes, then canvases, text, lines and particles.</summary>
+    private void DrawPass(List<Item> solid, List<Item> clear, bool onTop)
     {
-        viewProjection = onTop ? view.ViewProjectionOnTop : view.ViewProjection;
-        BeginSolids();
-        if (!solidsDrawn) DrawSolids(solid);
+        BeginLayer(onTop);
         bool anyOutline = false;
         foreach (var it in solid) anyOutline |= it.Outline is not null;
         foreach (var it in clear) anyOutline |= it.Outline is not null;
