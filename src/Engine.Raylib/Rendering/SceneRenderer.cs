@@ -29,15 +29,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
-    /// <summary>
-    /// The lit shader's variants, made at first use, by index: 1 fog, 2 × the lamps lit per pixel
-    /// (0 to <see cref="ShaderSources.MaxPixelPointLights"/>), then textured; from
-    /// <see cref="SkinnedVariants"/> on the skinned ones (untextured).
-    /// </summary>
-    private readonly LitShader?[] litVariants = new LitShader?[SkinnedVariants + TexturedVariants];
-    private const int LampVariants = ShaderSources.MaxPixelPointLights + 1;
-    private const int TexturedVariants = 2 * LampVariants;
-    private const int SkinnedVariants = 2 * TexturedVariants;
+    /// <summary>The lit shader's variants, made at first use, by <see cref="LitVariants"/> number.</summary>
+    private readonly LitShader?[] litVariants = new LitShader?[LitVariants.Count];
     /// <summary>This frame's bone matrices of the skinned meshes in view, transposed for upload, one run per mesh.</summary>
     private Matrix4x4[] skinMatrices = new Matrix4x4[256];
     private int skinCount;
@@ -87,7 +80,7 @@ internal sealed class SceneRenderer : IDisposable
         /// <summary>The point of the mesh's world box nearest the camera: where a big mesh is mostly seen.</summary>
         public Vector3 Focus;
         public bool Mirrored;
-        /// <summary>Which lit shader variant the mesh is drawn with (skinned, textured, lamps per pixel; fog is added at the draw).</summary>
+        /// <summary>Which lit shader variant the mesh is drawn with, as <see cref="LitVariants.Of"/> numbers it (the scene's fog and directional lights are added at the draw).</summary>
         public int Variant;
         /// <summary>The point lights it is lit by, as <see cref="ChooseLights"/> returns them.</summary>
         public int LightSet;
@@ -300,8 +293,8 @@ internal sealed class SceneRenderer : IDisposable
             outlined.TryGetValue(r, out var ol);
             var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, ChunkMask = chunks, Outline = ol,
                 Focus = Vector3.Clamp(view.Position, box.min, box.max) };
-            item.LightSet = ChooseLights(item, mat.unlit, out int pixelLamps);
-            item.Variant = (mat.mainTexture is not null ? TexturedVariants : 0) + 2 * pixelLamps;
+            item.LightSet = ChooseLights(item, mat.unlit, out int pixelLamps, out int vertexLamps);
+            item.Variant = LitVariants.Of(skinned: false, textured: mat.mainTexture is not null, vertexLamps, pixelLamps);
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
             drawn++;
@@ -355,8 +348,8 @@ internal sealed class SceneRenderer : IDisposable
             skinCount += bones;
             // People are lit per vertex: their meshes are fine enough for it, and a crowd in front
             // of the camera would otherwise pay for the lamps on every pixel it covers.
-            item.LightSet = ChooseLights(item, mat.unlit, out _, pixelLamps: false);
-            item.Variant = SkinnedVariants;
+            item.LightSet = ChooseLights(item, mat.unlit, out _, out int vertexLamps, pixelLamps: false);
+            item.Variant = LitVariants.Of(skinned: true, textured: false, vertexLamps, pixelLamps: 0);
             bool see = mat.color.a < 0.999f;
             (onTop ? (see ? topTransparent : topOpaque) : (see ? transparent : opaque)).Add(item);
             drawn++;
@@ -473,14 +466,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// The point lights that reach a mesh, most important first: the first few per pixel, the rest
     /// per vertex. Returns the set as two bit masks (the per-pixel lights' indices in the low byte,
-    /// the per-vertex ones' in the next) and how many are lit per pixel, so a mesh one lamp
-    /// reaches is shaded for one lamp, not for every slot. A lamp counts by its
+    /// the per-vertex ones' in the next) and how many are lit per pixel and per vertex, so a mesh
+    /// one lamp reaches is shaded for one lamp, not for every slot. A lamp counts by its
     /// brightness at the part of the mesh nearest the camera, so a floor or a ceiling that runs
     /// through several rooms is lit per pixel by the lamps of the room the player is in.
     /// </summary>
-    private int ChooseLights(in Item it, bool unlit, out int perPixel, bool pixelLamps = true)
+    private int ChooseLights(in Item it, bool unlit, out int perPixel, out int perVertex, bool pixelLamps = true)
     {
         perPixel = 0;
+        perVertex = 0;
         if (unlit || pointCount == 0) return 0;
         Span<int> order = stackalloc int[ShaderSources.MaxPointLights];
         Span<float> weight = stackalloc float[ShaderSources.MaxPointLights];
@@ -502,6 +496,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int k = 0; k < n && k < lamps; k++)
             set |= k < perPixelLamps ? 1 << order[k] : 1 << (8 + order[k]);
         perPixel = Math.Min(n, perPixelLamps);
+        perVertex = Math.Min(n, lamps) - perPixel;
         return set;
     }
 
@@ -516,7 +511,7 @@ internal sealed class SceneRenderer : IDisposable
             if ((set & (1 << (8 + i))) != 0) vertexLights[vertex++] = i;
         }
         UploadPointLights(pixelLights, pixel, s.PixelLamps, s.PointPos, s.PointColor, s.PointInvRangeSq);
-        UploadPointLights(vertexLights, vertex, ShaderSources.MaxVertexPointLights, s.VertexPointPos, s.VertexPointColor, s.VertexPointInvRangeSq);
+        UploadPointLights(vertexLights, vertex, s.VertexLamps, s.VertexPointPos, s.VertexPointColor, s.VertexPointInvRangeSq);
     }
 
     /// <summary>
@@ -553,10 +548,11 @@ internal sealed class SceneRenderer : IDisposable
         SetInt(s.Texture, 0);
         SetVec3(s.Ambient, Rgb(RenderSettings.ambientLight));
         SetVec3(s.ViewPos, view.Position);
-        // Unused directional slots stay black.
-        for (int i = dirCount; i < dirColor.Length; i++) { dirToLight[i] = Vector3.UnitY; dirColor[i] = Vector3.Zero; }
-        SetVec3Array(s.DirToLight, dirToLight, dirToLight.Length);
-        SetVec3Array(s.DirColor, dirColor, dirColor.Length);
+        if (s.Directional > 0)
+        {
+            SetVec3Array(s.DirToLight, dirToLight, s.Directional);
+            SetVec3Array(s.DirColor, dirColor, s.Directional);
+        }
         SetVec3(s.FogColor, Rgb(RenderSettings.fogColor));
         SetFloat(s.FogDensity, RenderSettings.fogDensity);
         SetFloat(s.Dim, ScreenDim.World);
@@ -565,7 +561,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawLit(in Item it)
     {
         var mat = it.Material;
-        var lit = Lit(it.Variant + (RenderSettings.fog ? 1 : 0));
+        var lit = Lit(LitVariants.InScene(it.Variant, dirCount, RenderSettings.fog));
         UseLit(lit);
         UploadLights(lit, it.LightSet);
         if (mat.mainTexture is { } t)
@@ -590,9 +586,7 @@ internal sealed class SceneRenderer : IDisposable
         if (it.Mirrored) RL.Rlgl.SetCullFace(GlConstants.CullFront);
     }
 
-    private LitShader Lit(int index) => litVariants[index] ??= index < SkinnedVariants
-        ? new LitShader(textured: index >= TexturedVariants, pixelLamps: index % TexturedVariants / 2, fog: (index & 1) != 0)
-        : new LitShader(textured: false, pixelLamps: (index - SkinnedVariants) / 2, fog: (index & 1) != 0, skinned: true);
+    private LitShader Lit(int index) => litVariants[index] ??= LitVariants.Create(index);
 
     private void DrawHull(in Item it)
     {

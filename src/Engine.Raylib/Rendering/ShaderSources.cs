@@ -15,13 +15,17 @@ internal static class ShaderSources
 
     /// <summary>
     /// The lit shader's sources for one variant: with or without a texture, the number of point
-    /// lights lit per pixel (0 to <see cref="MaxPixelPointLights"/>), fog, and skinned (each
-    /// vertex moved by the bone its texture coordinate's x names; skinned meshes have no texture).
+    /// lights lit per pixel (0 to <see cref="MaxPixelPointLights"/>) and per vertex (0 to
+    /// <see cref="MaxVertexPointLights"/>), the number of directional lights (0 to
+    /// <see cref="MaxDirectionalLights"/>), fog, and skinned (each vertex moved by the bone its
+    /// texture coordinate's x names; skinned meshes have no texture).
     /// </summary>
-    public static (string vertex, string fragment) Lit(bool textured, int pixelLamps, bool fog, bool skinned = false)
+    public static (string vertex, string fragment) Lit(bool textured, int pixelLamps, int vertexLamps, int directional, bool fog, bool skinned)
     {
         pixelLamps = Math.Clamp(pixelLamps, 0, MaxPixelPointLights);
-        var defines = "#version 330\n" + $"#define PIXEL_LIGHTS {Math.Max(1, pixelLamps)}\n#define VERTEX_LIGHTS {MaxVertexPointLights}\n#define MAX_BONES {MaxBones}\n"
+        vertexLamps = Math.Clamp(vertexLamps, 0, MaxVertexPointLights);
+        directional = Math.Clamp(directional, 0, MaxDirectionalLights);
+        var defines = "#version 330\n" + $"#define PIXEL_LIGHTS {Math.Max(1, pixelLamps)}\n#define VERTEX_LIGHTS {vertexLamps}\n#define DIR_LIGHTS {directional}\n#define MAX_BONES {MaxBones}\n"
             + (textured && !skinned ? "#define TEXTURED\n" : "") + (pixelLamps > 0 ? "#define POINT_LIGHTS\n" : "") + (fog ? "#define FOG\n" : "") + (skinned ? "#define SKINNED\n" : "");
         return (defines + LitVertexBody, defines + LitFragmentBody);
     }
@@ -32,9 +36,10 @@ internal static class ShaderSources
     // handed on costs software GL an interpolation per pixel. Point lights fall off too fast for
     // that: the ones that matter most to a mesh are lit per pixel, in the variant drawn for
     // meshes within reach of that many lamps, and any further ones per vertex. Variants rather than
-    // branches, because software GL pays for both sides of a branch. Every light list has a fixed
-    // number of slots (unused ones are black), so the loops unroll with constant indices and no
-    // lane has to fetch its own light.
+    // branches, because software GL pays for both sides of a branch. Each variant has exactly as
+    // many slots in each light list as the meshes drawn with it are lit by (software GL shades
+    // every vertex through every slot, black or not), so the loops unroll with constant indices
+    // and no lane has to fetch its own light.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -49,11 +54,15 @@ internal static class ShaderSources
         uniform int unlit;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 dirToLight[2];
-        uniform vec3 dirColor[2];
+        #if DIR_LIGHTS > 0
+        uniform vec3 dirToLight[DIR_LIGHTS];
+        uniform vec3 dirColor[DIR_LIGHTS];
+        #endif
+        #if VERTEX_LIGHTS > 0
         uniform vec3 vertexPointPos[VERTEX_LIGHTS];
         uniform vec3 vertexPointColor[VERTEX_LIGHTS];
         uniform float vertexPointInvRangeSq[VERTEX_LIGHTS];
+        #endif
         uniform float fogDensity;
         uniform vec3 fogColor;
         #ifdef SKINNED
@@ -86,8 +95,9 @@ internal static class ShaderSources
             if (unlit == 0)
             {
                 light = ambient + vec3(emission);
+                #if DIR_LIGHTS > 0
                 vec3 v = normalize(viewPos - world);
-                for (int i = 0; i < 2; i++)
+                for (int i = 0; i < DIR_LIGHTS; i++)
                 {
                     float nl = dot(n, dirToLight[i]);
                     vec3 h = normalize(dirToLight[i] + v);
@@ -97,6 +107,8 @@ internal static class ShaderSources
                     light += dirColor[i] * max(nl, 0.0);
                     specular += dirColor[i] * (nl > 0.0 ? s24 * 0.1 : 0.0);
                 }
+                #endif
+                #if VERTEX_LIGHTS > 0
                 for (int i = 0; i < VERTEX_LIGHTS; i++)
                 {
                     vec3 d = vertexPointPos[i] - world;
@@ -105,6 +117,7 @@ internal static class ShaderSources
                     float nl = max(dot(n, d), 0.0) * inversesqrt(max(dd, 1e-8));
                     light += vertexPointColor[i] * (nl * falloff * falloff);
                 }
+                #endif
             }
             #ifdef FOG
             float d = fogDensity * length(viewPos - world);
