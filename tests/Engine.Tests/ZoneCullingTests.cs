@@ -108,17 +108,25 @@ public class ZoneCullingTests
     }
 
     [Fact]
-    public void What_crosses_a_wall_or_stands_outside_every_room_is_always_drawn()
+    public void What_crosses_into_a_seen_room_is_drawn_and_the_outside_only_where_an_opening_shows_it()
     {
         using var w = new TestWorld();
         var house = Build();
         house.Doorway.enabled = false;
         var c = Look(new Vector3(0, 1.6f, 2), new Vector3(0, 1.6f, 12));
         Assert.False(c.Hides(new Bounds(new Vector3(3, 1, 10), new Vector3(1, 1, 2))));  // across the wall into the shut room
-        Assert.False(Hidden(c, new Vector3(30, 1, 5)));                                 // outside the house
         Assert.True(c.Hides(new Bounds(new Vector3(0, 1, 12), new Vector3(8, 1, 2))));   // long, but wholly in the shut room
-        // At the corner of the unseen rooms, partly over ground that is in no room: drawn.
-        Assert.False(c.Hides(new Bounds(new Vector3(5.5f, 1, 10.5f), new Vector3(0.6f, 1, 0.6f))));
+        // The only way out, the window, is behind the camera: nothing outside can be seen, not
+        // even what stands partly in the unseen rooms.
+        Assert.True(Hidden(c, new Vector3(30, 1, 5)));
+        Assert.True(c.Hides(new Bounds(new Vector3(5.5f, 1, 10.5f), new Vector3(0.6f, 1, 0.6f))));
+        Assert.False(Hidden(c, new Vector3(0, 1.6f, 2.2f)));                            // at the eye: always drawn
+
+        // Facing the window: the outside is drawn where the window shows it, and not beside it.
+        c = Look(new Vector3(0, 1.6f, 5), new Vector3(0, 1.6f, -5));
+        Assert.False(Hidden(c, new Vector3(0, 1.5f, -6)));
+        Assert.True(Hidden(c, new Vector3(8, 1.5f, -6)));
+        Assert.False(c.Hides(new Bounds(new Vector3(1, 1.5f, 0), new Vector3(1, 1, 1))));  // the window's own frame, half in the room
     }
 
     [Fact]

@@ -5,9 +5,10 @@ namespace Foretide.Engine;
 /// <summary>
 /// Which rooms the camera can see this frame, and so which objects need not be drawn. Starting
 /// from the room the camera is in (or the outside), it looks through each portal in view and
-/// narrows the view to the portal's rectangle on the screen, room after room. An object is left
-/// out only when it lies wholly inside one room and that room's visible rectangle misses it;
-/// anything that crosses a wall, stands outside every room or is close to the eye is drawn.
+/// narrows the view to the portal's rectangle on the screen, room after room; the outside counts
+/// as one more room, seen through the openings that lead out of the rooms. An object is left out
+/// only when no room it reaches into (the outside included) is seen where it lies on the screen;
+/// anything close to the eye is drawn.
 /// </summary>
 public sealed class ZoneCulling
 {
@@ -131,8 +132,10 @@ public sealed class ZoneCulling
     }
 
     /// <summary>
-    /// Whether a world box can be left out: every part of it lies in rooms, and none of those
-    /// rooms is seen where the box is on the screen. (Rooms are taken not to overlap.)
+    /// Whether a world box can be left out: none of the rooms it reaches into, nor the outside
+    /// when part of it lies in no room, is seen where the box is on the screen. (Rooms are taken
+    /// not to overlap.) Seen from a room, the street beyond the windows is drawn only where the
+    /// windows and doors show it.
     /// </summary>
     public bool Hides(Bounds box)
     {
@@ -152,7 +155,11 @@ public sealed class ZoneCulling
             if (!projected) { rect = Project(box); projected = true; }
             if (!rect.Intersect(seen).IsEmpty) return false;
         }
-        return covered >= volume * 0.999f;
+        if (covered >= volume * 0.999f) return true;
+        // Part of it lies in no room: the outside must be out of sight there too.
+        if (outsideRect.IsEmpty) return true;
+        if (!projected) rect = Project(box);
+        return rect.Intersect(outsideRect).IsEmpty;
     }
 
     private static float OverlapVolume(Bounds zone, Bounds box)
