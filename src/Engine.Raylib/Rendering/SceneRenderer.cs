@@ -341,7 +341,8 @@ internal sealed class SceneRenderer : IDisposable
             int bones = Math.Min(r.bones.Length, ShaderSources.MaxBones);
             if (skinCount + bones > skinMatrices.Length) Array.Resize(ref skinMatrices, Math.Max(skinMatrices.Length * 2, skinCount + bones));
             r.ComputeSkin(skinMatrices, skinCount);
-            for (int i = 0; i < bones; i++) skinMatrices[skinCount + i] = Matrix4x4.Transpose(skinMatrices[skinCount + i]);
+            // Taken on into the world here, once per bone, so no vertex has to be placed again.
+            for (int i = 0; i < bones; i++) skinMatrices[skinCount + i] = Matrix4x4.Transpose(skinMatrices[skinCount + i] * model);
             var mat = r.material;
             var item = new Item { Gpu = gpu, Model = model, Material = mat, Depth = vc.Z, Center = center, Radius = radius, Mirrored = model.GetDeterminant() < 0f, ChunkMask = WholeMesh,
                 Focus = Vector3.Clamp(view.Position, box.min, box.max), SkinOffset = skinCount, SkinCount = bones };
@@ -569,11 +570,18 @@ internal sealed class SceneRenderer : IDisposable
             RL.Rlgl.ActiveTextureSlot(0);
             RL.Rlgl.EnableTexture(textures.Get(t).Id);
         }
-        var mvp = it.Model * viewProjection;
-        RL.Rlgl.SetUniformMatrix(lit.Mvp, Matrix4x4.Transpose(mvp));
-        RL.Rlgl.SetUniformMatrix(lit.Model, Matrix4x4.Transpose(it.Model));
-        // The normal matrix is the inverse transpose; handed over untransposed it arrives transposed.
-        RL.Rlgl.SetUniformMatrix(lit.Normal, Matrix4x4.Invert(it.Model, out var inv) ? inv : Matrix4x4.Identity);
+        if (it.SkinCount > 0)
+        {
+            // Its bones carry a skinned mesh into the world already.
+            RL.Rlgl.SetUniformMatrix(lit.Mvp, Matrix4x4.Transpose(viewProjection));
+        }
+        else
+        {
+            RL.Rlgl.SetUniformMatrix(lit.Mvp, Matrix4x4.Transpose(it.Model * viewProjection));
+            RL.Rlgl.SetUniformMatrix(lit.Model, Matrix4x4.Transpose(it.Model));
+            // The normal matrix is the inverse transpose; handed over untransposed it arrives transposed.
+            RL.Rlgl.SetUniformMatrix(lit.Normal, Matrix4x4.Invert(it.Model, out var inv) ? inv : Matrix4x4.Identity);
+        }
         var c = mat.color;
         SetVec4(lit.Diffuse, new Vector4(c.r, c.g, c.b, c.a));
         SetVec2(lit.TexScale, mat.textureScale);

@@ -81,15 +81,16 @@ internal static class ShaderSources
         void main()
         {
             #ifdef SKINNED
+            // The bones' matrices take the vertex straight into the world (mvp is then the camera's alone).
             mat4 skin = bones[int(vertexTexCoord.x + 0.5)];
             vec3 position = (skin * vec4(vertexPosition, 1.0)).xyz;
-            vec3 normal = mat3(skin) * vertexNormal;
+            vec3 world = position;
+            vec3 n = normalize(mat3(skin) * vertexNormal);
             #else
             vec3 position = vertexPosition;
-            vec3 normal = vertexNormal;
-            #endif
             vec3 world = (matModel * vec4(position, 1.0)).xyz;
-            vec3 n = normalize(mat3(matNormal) * normal);
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            #endif
             vec3 light = vec3(1.0);
             vec3 specular = vec3(0.0);
             if (unlit == 0)
