@@ -6,7 +6,7 @@ namespace Foretide.Engine.RaylibHost;
 /// vertex, most weighty first) grows with what the variant costs to shade a pixel; the scene adds
 /// fog and its number of directional lights at the draw.
 /// </summary>
-internal static class LitVariants
+public static class LitVariants
 {
     private const int Fogs = 2;
     private const int PixelSteps = ShaderSources.MaxPixelPointLights + 1;
@@ -30,8 +30,8 @@ internal static class LitVariants
     public static int InScene(int variant, int directional, bool fog)
         => variant + (fog ? 1 : 0) + PerDirectional * Math.Clamp(directional, 0, ShaderSources.MaxDirectionalLights);
 
-    /// <summary>Compiles the variant a whole number stands for.</summary>
-    public static LitShader Create(int index)
+    /// <summary>What a whole number stands for.</summary>
+    public static (bool textured, int pixelLamps, int vertexLamps, int directional, bool fog, bool skinned) Decode(int index)
     {
         bool fog = index % Fogs != 0;
         int rest = index / Fogs;
@@ -39,6 +39,13 @@ internal static class LitVariants
         int pixel = rest % PixelSteps; rest /= PixelSteps;
         bool textured = rest % 2 != 0; rest /= 2;
         bool skinned = rest % 2 != 0; rest /= 2;
-        return new LitShader(textured, pixel, vertex, directional: rest, fog, skinned);
+        return (textured, pixel, vertex, rest, fog, skinned);
+    }
+
+    /// <summary>Compiles the variant a whole number stands for.</summary>
+    internal static LitShader Create(int index)
+    {
+        var v = Decode(index);
+        return new LitShader(v.textured, v.pixelLamps, v.vertexLamps, v.directional, v.fog, v.skinned);
     }
 }
