@@ -14,12 +14,9 @@ internal sealed class LitShader : IDisposable
 
     public LitShader(bool textured, int pixelLamps, int vertexLamps, int directional, bool fog, bool skinned)
     {
-        Textured = textured && !skinned;
         PixelLamps = Math.Clamp(pixelLamps, 0, ShaderSources.MaxPixelPointLights);
         VertexLamps = Math.Clamp(vertexLamps, 0, ShaderSources.MaxVertexPointLights);
         Directional = Math.Clamp(directional, 0, ShaderSources.MaxDirectionalLights);
-        Fog = fog;
-        Skinned = skinned;
         var (vs, fs) = ShaderSources.Lit(textured, PixelLamps, VertexLamps, Directional, fog, skinned);
         shader = ShaderLoader.Load(vs, fs, "lit");
         int L(string name) => RL.Raylib.GetShaderLocation(shader, name);
@@ -33,15 +30,12 @@ internal sealed class LitShader : IDisposable
         Bones = L("bones");
     }
 
-    public bool Textured { get; }
     /// <summary>How many lamps it lights per pixel (the slots of its per-pixel light list).</summary>
     public int PixelLamps { get; }
     /// <summary>How many lamps it lights per vertex (the slots of its per-vertex light list).</summary>
     public int VertexLamps { get; }
     /// <summary>How many directional lights it lights by (the slots of its directional list).</summary>
     public int Directional { get; }
-    public bool Fog { get; }
-    public bool Skinned { get; }
 
     /// <summary>The frame whose scene-wide uniforms (lights, fog) this program holds.</summary>
     public int SceneFrame = -1;
